@@ -1,0 +1,7 @@
+namespace KitchenDuel.Engine.Animation;
+
+public sealed class AnimationSystem
+{
+    internal AnimationSystem(Scenes.World world) { }
+    internal void Step(float dt) { }
+}

@@ -1,0 +1,3 @@
+namespace KitchenDuel.Engine.Diagnostics;
+
+public enum LogLevel { Information, Warning, Error }

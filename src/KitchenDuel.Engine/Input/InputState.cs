@@ -1,0 +1,6 @@
+namespace KitchenDuel.Engine.Input;
+
+public sealed class InputState
+{
+    internal void BeginFrame() { }
+}

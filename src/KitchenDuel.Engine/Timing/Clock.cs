@@ -1,0 +1,41 @@
+namespace KitchenDuel.Engine.Timing;
+
+/// <summary>
+/// Scaled (game) and real (unscaled) time of a world. The frame loop advances it once a frame with
+/// the real time step it measured or, headless, a fixed one.
+/// </summary>
+public sealed class Clock
+{
+    private float _timeScale = 1f;
+
+    /// <summary>Scaled time step of the current frame, in seconds.</summary>
+    public float DeltaTime { get; private set; }
+    /// <summary>Real time step of the current frame, in seconds; unaffected by <see cref="TimeScale"/>.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+    /// <summary>Scaled seconds since the world began.</summary>
+    public double Time { get; private set; }
+    /// <summary>Real seconds since the world began.</summary>
+    public double RealTime { get; private set; }
+    /// <summary>Number of the current frame; the first stepped frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Factor from real to game time; 0 pauses game time. Negative values are refused.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 || float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
+    }
+
+    /// <summary>Frames per second the window host aims at; 0 or less means uncapped. Headless ignores it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    internal void Advance(float realDelta)
+    {
+        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * _timeScale;
+        RealTime += realDelta;
+        Time += DeltaTime;
+    }
+}

@@ -1,0 +1,7 @@
+namespace KitchenDuel.Engine.Tweening;
+
+public sealed class TweenRunner
+{
+    internal TweenRunner(Scenes.World world) { }
+    internal void Step(float dt, float unscaledDt) { }
+}
