@@ -8,6 +8,7 @@ using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.Timing;
 using KitchenDuel.Engine.Tweening;
+using KitchenDuel.Engine.UI;
 
 namespace KitchenDuel.Engine.Scenes;
 
@@ -61,6 +62,7 @@ public sealed class World : IDisposable
         Animation = new AnimationSystem(this);
         Cameras = new CameraBrain(this);
         Audio = new AudioSystem(this, options.AudioBackend);
+        UI = new UISystem(this);
     }
 
     public Logger Log { get; }
@@ -75,6 +77,7 @@ public sealed class World : IDisposable
     public AnimationSystem Animation { get; }
     public CameraBrain Cameras { get; }
     public AudioSystem Audio { get; }
+    public UISystem UI { get; }
     public SceneLibrary Scenes { get; }
 
     /// <summary>Build index of the scene now loaded, or −1.</summary>
@@ -96,7 +99,7 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// Runs one frame with the given real time step, in this order:
-    /// 1 input and clock; 2 navigation agents and physics (bodies move, then trigger enter, stay and
+    /// 1 input, clock and pointer events to the UI; 2 navigation agents and physics (bodies move, then trigger enter, stay and
     /// exit are reported); 3 start steps; 4 every-frame updates; 5 routines whose wait is over;
     /// 6 tweens and animation controllers; 7 after-update steps and the camera brain; 8 drawing;
     /// 9 end-of-frame routines; 10 destructions and scene loads asked for during the frame.
@@ -106,6 +109,7 @@ public sealed class World : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Input.BeginFrame();
         Clock.Advance(realDeltaSeconds);
+        UI.ProcessInput();
         float dt = Clock.DeltaTime, udt = Clock.UnscaledDeltaTime;
 
         Navigation.Step(dt);
