@@ -95,6 +95,26 @@ public class ScreenRectTests
     }
 
     [Fact]
+    public void A_world_space_row_hangs_its_children_from_the_rows_own_point()
+    {
+        using var t = new TestWorld();
+        var cam = CameraState.Default; // at the origin looking along +z
+        var row = t.Create("recipe").AddComponent<LayoutRow>();
+        row.WorldSpace = true;
+        row.Transform.Position = new Vector3(0, 0, 10);
+        row.Spacing = 20;
+        var left = t.Create("l", row.Transform).AddComponent<Label>();
+        var right = t.Create("r", row.Transform).AddComponent<Label>();
+        right.Transform.LocalPosition = new Vector3(3, 1, 0); // where the child object sits does not matter
+        row.Layout();
+        var screen = new Vector2(1280, 720);
+        Assert.True(left.WorldSpace && right.WorldSpace);
+        Assert.Equal(640 - 60f, left.ScreenRect(screen, cam).Center.X, 2);
+        Assert.Equal(640 + 60f, right.ScreenRect(screen, cam).Center.X, 2);
+        Assert.Equal(360f, right.ScreenRect(screen, cam).Center.Y, 2);
+    }
+
+    [Fact]
     public void Elements_lists_shown_elements_by_order_keeping_creation_order_among_equals()
     {
         using var t = new TestWorld();
