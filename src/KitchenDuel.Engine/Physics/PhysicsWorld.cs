@@ -29,7 +29,6 @@ public sealed class PhysicsWorld
     private Dictionary<long, Vector3> _previousCollisions = new();
     private readonly List<(long Key, Vector3 Normal, int Kind)> _collisionEvents = new();
     private int _nextId = 1;
-    private bool _stepping;
 
     internal PhysicsWorld(World world) => _world = world;
 
@@ -61,13 +60,8 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        _stepping = true;
-        try
-        {
-            MoveBodies(dt);
-            FindContacts();
-        }
-        finally { _stepping = false; }
+        MoveBodies(dt);
+        FindContacts();
         Dispatch();
     }
 

@@ -91,12 +91,19 @@ public readonly struct Shape
     private static bool InsideBox(Vector3 p, float r, in Shape box, out Vector3 normal, out float depth)
     {
         // The core point is inside the box: leave by the nearest face.
-        float[] d = { p.X - box.A.X, box.B.X - p.X, p.Y - box.A.Y, box.B.Y - p.Y, p.Z - box.A.Z, box.B.Z - p.Z };
-        int best = 0;
-        for (int i = 1; i < 6; i++) if (d[i] < d[best]) best = i;
-        normal = best switch { 0 => -Vector3.UnitX, 1 => Vector3.UnitX, 2 => -Vector3.UnitY, 3 => Vector3.UnitY, 4 => -Vector3.UnitZ, _ => Vector3.UnitZ };
-        depth = d[best] + r;
+        normal = -Vector3.UnitX; depth = p.X - box.A.X;
+        Pick(box.B.X - p.X, Vector3.UnitX, ref normal, ref depth);
+        Pick(p.Y - box.A.Y, -Vector3.UnitY, ref normal, ref depth);
+        Pick(box.B.Y - p.Y, Vector3.UnitY, ref normal, ref depth);
+        Pick(p.Z - box.A.Z, -Vector3.UnitZ, ref normal, ref depth);
+        Pick(box.B.Z - p.Z, Vector3.UnitZ, ref normal, ref depth);
+        depth += r;
         return true;
+    }
+
+    private static void Pick(float d, Vector3 n, ref Vector3 normal, ref float depth)
+    {
+        if (d < depth) { depth = d; normal = n; }
     }
 
     /// <summary>The point of segment ab closest to shape b (exact for boxes with an upright segment, close for the rest).</summary>
