@@ -1,0 +1,47 @@
+using KitchenDuel.Game.Dining;
+using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Rival;
+using KitchenDuel.Game.Tutorial;
+
+namespace KitchenDuel.Game.Core;
+
+/// <summary>
+/// Shared scene references (the rival, the player's pot and pan, the order board, the money-box
+/// template, the parent of wobbling stacks, the objects the tutorial reveals). At start it restores
+/// the ledger and shows what the tutorial step allows.
+/// </summary>
+public class GameController : Component
+{
+    public static GameController instance = null!;
+
+    public Shekvetebi? shekvetebi;
+    public Template? moneyBoxPrefab;
+    public GameObject wobbleStackersCollector = null!;
+    public GameObject? upgradeBuildingConst;
+    public GameObject? newDayStarter;
+    public EnemyController? enemy;
+    public CookController? playerQvabi;
+    public CookController? playerTafa;
+    public GameObject? cpiMagida;
+    public GameObject[] tutorialisObjects = Array.Empty<GameObject>();
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnStart()
+    {
+        SetUpGame();
+        int s = TutorialController.instance.activeTutorialIndex;
+        if (s > 8) upgradeBuildingConst?.SetActive(true);
+        if (s > 10)
+        {
+            enemy?.GameObject.SetActive(true);
+            foreach (var o in tutorialisObjects) o.SetActive(true);
+        }
+        else
+        {
+            foreach (var o in tutorialisObjects) o.SetActive(false);
+        }
+    }
+
+    public void SetUpGame() => GameManager.instance.resourcesManager.SetUpResourcesSave();
+}

@@ -1,0 +1,44 @@
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Analytics;
+using KitchenDuel.Game.Feedback;
+
+namespace KitchenDuel.Game.Core;
+
+/// <summary>
+/// The game's global state: tuning records, the money and resource ledger, the feedback tables,
+/// the upgrade lines and the day. Its start step sets the frame rate, starts analytics and
+/// restores the bought upgrade levels.
+/// </summary>
+public class GameManager : Component
+{
+    public static GameManager instance = null!;
+
+    public bool nextDay;
+    public int dayCount;
+    public Label? dayCountText;
+    public Light? dayLight;
+    public bool modifiyTargetFrameRate;
+    public int targetFrameRate = 60;
+    public ResourcesManager resourcesManager = new();
+    public MovementManager movementManager = new();
+    public ConstructionManager constructionManager = new();
+    public ExchangeBuildingManager exchangeBuildingManager = new();
+    public HapticManager hapticManager = new();
+    public AudioManager audioManager = new();
+    public VFX_Manager VFX_Manager = new();
+    /// <summary>Fixed order: 0 walking speed, 1 carrying capacity, 2 cooking time.</summary>
+    public List<UpgradeStats> upgradeStats = new();
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnStart()
+    {
+        if (modifiyTargetFrameRate) Time.TargetFrameRate = targetFrameRate;
+        PellixEventsManager.instance.StartPlayTimeForAnalytics();
+        PellixEventsManager.instance.CallGameplayStarted();
+        foreach (var line in upgradeStats)
+            line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex);
+        audioManager.SetUpAudioSources(this);
+    }
+}

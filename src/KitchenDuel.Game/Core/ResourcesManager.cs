@@ -1,0 +1,42 @@
+namespace KitchenDuel.Game.Core;
+
+/// <summary>
+/// The player's money and resource counters. Every change goes through here and shows on the HUD
+/// at once; money is saved on every change, the resource counters are not kept between launches.
+/// </summary>
+public sealed class ResourcesManager
+{
+    public const string MoneyKey = "moneyCount";
+
+    public int moneyCount;
+    public List<ResourceStat> resourcesList = new();
+
+    private static InGamePanel Panel => UIController.instance.inGamePanel;
+
+    public void SetUpResourcesSave()
+    {
+        moneyCount = SaveSystemManager.LoadField(MoneyKey, moneyCount);
+        Panel.UpdateMoneyCountTxt(moneyCount);
+        for (int i = 0; i < resourcesList.Count; i++)
+            Panel.UpdateResourceCountTxt(resourcesList[i].resourceCount, i);
+    }
+
+    public void UpdateMoneyCount(int value)
+    {
+        moneyCount += value;
+        Panel.UpdateMoneyCountTxt(moneyCount);
+        SaveSystemManager.SaveField(MoneyKey, moneyCount);
+    }
+
+    public void UpdateResourceCount(int value, int resourceIndex)
+    {
+        var stat = resourcesList[resourceIndex];
+        stat.resourceCount += value;
+        Panel.UpdateResourceCountTxt(stat.resourceCount, resourceIndex);
+    }
+
+    // Developer shortcuts, for actions wired in the scene and developer tooling.
+    public void UpdateMoneyBy_100() => UpdateMoneyCount(100);
+    public void UpdateMoneyBy_1000() => UpdateMoneyCount(1000);
+    public void UpdateMoneyBy_10000() => UpdateMoneyCount(10000);
+}

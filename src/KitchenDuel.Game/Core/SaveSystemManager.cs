@@ -1,0 +1,102 @@
+using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.Persistence;
+
+namespace KitchenDuel.Game.Core;
+
+/// <summary>
+/// Every persistent value of the game goes through here: typed saves and loads over the preference
+/// store, bool and vector encodings on top of its int, float and text entries, and one switch that
+/// turns persistence off as a whole. Class-level; the scene attaches the store when it is built.
+/// </summary>
+public class SaveSystemManager : Component
+{
+    public static bool saveSystemEnabled = true;
+
+    private static PreferenceStore _store = new MemoryPreferenceStore();
+    private static Logger? _log;
+
+    /// <summary>The store in use; a fresh in-memory one until a scene attaches the real one.</summary>
+    public static PreferenceStore Store => _store;
+
+    public static void Attach(PreferenceStore store, Logger log)
+    {
+        _store = store;
+        _log = log;
+    }
+
+    /// <summary>Called when a world is torn down, so the next world starts clean.</summary>
+    public static void Detach()
+    {
+        _store = new MemoryPreferenceStore();
+        _log = null;
+    }
+
+    public static void SaveField<T>(string key, T value)
+    {
+        if (!saveSystemEnabled) return;
+        switch (value)
+        {
+            case int i: _store.SetInt(key, i); break;
+            case float f: _store.SetFloat(key, f); break;
+            case string s: _store.SetString(key, s); break;
+            case bool b: _store.SetInt(key, b ? 1 : 0); break;
+            default: _log?.Error("[SAVE] - Incorrect Data Type!"); break;
+        }
+    }
+
+    public static T LoadField<T>(string key, T defaultValue)
+    {
+        if (!saveSystemEnabled) return defaultValue;
+        object result;
+        switch (defaultValue)
+        {
+            case int i: result = _store.GetInt(key, i); break;
+            case float f: result = _store.GetFloat(key, f); break;
+            case string s: result = _store.GetString(key, s); break;
+            case bool b: result = _store.GetInt(key, b ? 1 : 0) != 0; break;
+            default:
+                _log?.Error("[LOAD] - Incorrect Data Type!");
+                return default!;
+        }
+        return (T)result;
+    }
+
+    public static void SaveField(string key, Vector3 value)
+    {
+        if (!saveSystemEnabled) return;
+        _store.SetFloat(key + "_x", value.X);
+        _store.SetFloat(key + "_y", value.Y);
+        _store.SetFloat(key + "_z", value.Z);
+    }
+
+    public static void SaveField(string key, Vector2 value)
+    {
+        if (!saveSystemEnabled) return;
+        _store.SetFloat(key + "_x", value.X);
+        _store.SetFloat(key + "_y", value.Y);
+    }
+
+    public static Vector3 LoadField(string key, Vector3 defaultValue)
+    {
+        if (!saveSystemEnabled) return defaultValue;
+        return new Vector3(
+            _store.GetFloat(key + "_x", defaultValue.X),
+            _store.GetFloat(key + "_y", defaultValue.Y),
+            _store.GetFloat(key + "_z", defaultValue.Z));
+    }
+
+    public static Vector2 LoadField(string key, Vector2 defaultValue)
+    {
+        if (!saveSystemEnabled) return defaultValue;
+        return new Vector2(
+            _store.GetFloat(key + "_x", defaultValue.X),
+            _store.GetFloat(key + "_y", defaultValue.Y));
+    }
+
+    /// <summary>Empties the whole store, whatever the switch says.</summary>
+    public static void ClearAllData()
+    {
+        _store.DeleteAll();
+        _log?.Info("All Data Cleared!");
+    }
+}

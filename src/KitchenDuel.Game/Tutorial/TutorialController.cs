@@ -1,0 +1,65 @@
+using KitchenDuel.Game.Analytics;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Camera;
+
+namespace KitchenDuel.Game.Tutorial;
+
+/// <summary>
+/// The tutorial's step counter. The step is restored when the sequencer is enabled, before any
+/// start step runs, so every station sees it; stations report completed steps.
+/// </summary>
+public class TutorialController : Component
+{
+    public const string StepKey = "activeTutorialIndex";
+
+    public static TutorialController instance = null!;
+
+    public bool tutrialEnabled = true;
+    public bool startTutorialAtStart = true;
+    public TutorialPoint[] allTutorialPoints = Array.Empty<TutorialPoint>();
+    public TutorialPoint? activeTutorialPoint;
+    public int activeTutorialIndex;
+    public GameObject? handObject;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnEnable() =>
+        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex);
+
+    protected override void OnStart()
+    {
+        if (startTutorialAtStart) FindActiveTutorialPoint();
+    }
+
+    public void FindActiveTutorialPoint()
+    {
+        if (!tutrialEnabled) return;
+        if (activeTutorialPoint != null && activeTutorialPoint.tutorialPointIndex == activeTutorialIndex) return;
+        activeTutorialPoint = null;
+        var indicator = PlayerController.instance?.tutorialIndicator;
+        if (indicator != null) indicator.target = null;
+        allTutorialPoints = World.FindAll<TutorialPoint>().ToArray();
+        foreach (var point in allTutorialPoints)
+        {
+            if (point.tutorialPointIndex != activeTutorialIndex) continue;
+            activeTutorialPoint = point;
+            if (indicator != null) indicator.target = point.Transform;
+            point.tutorialView?.SetActive(true);
+            PellixEventsManager.instance?.CallTutorialStepStarted(activeTutorialIndex);
+            break;
+        }
+    }
+
+    public void OnCompleteTutorialStep(int _index)
+    {
+        var point = activeTutorialPoint;
+        if (point == null) return;
+        if (_index >= 0 && _index != activeTutorialIndex) return;
+        point.tutorialView?.SetActive(false);
+        activeTutorialIndex++;
+        if (point.saveStep) SaveSystemManager.SaveField(StepKey, activeTutorialIndex);
+        if (point.findInstantlyNextTutorialPoint) FindActiveTutorialPoint();
+        PellixEventsManager.instance?.CallTutorialStepCompleted(activeTutorialIndex - 1);
+    }
+}
