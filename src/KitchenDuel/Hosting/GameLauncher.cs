@@ -59,7 +59,13 @@ public static class GameLauncher
             int code;
             using (session)
             {
-                new WindowRunner(session, window).Run();
+                using var runner = new WindowRunner(session, window);
+                if (options.BenchFrames is int frames)
+                {
+                    Dev.WindowBenchmark.Run(session, runner, frames, stdout);
+                    session.World.Draw = null;
+                }
+                else runner.Run();
                 code = Finish(session, stdout);
             }
             device?.Dispose();

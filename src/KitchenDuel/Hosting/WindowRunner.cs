@@ -32,14 +32,19 @@ public sealed class WindowRunner : IDisposable
     {
         _session = session;
         Window = window;
-        var world = session.World;
-        var source = new RaylibInputSource();
-        world.Input.Source = session.Options.DemoDrag ? new DemoDragInput(source, () => world.Clock.RealTime) : source;
-        world.Draw = DrawFrame;
+        Attach(session.World);
         session.Log.Info(_ui.FontPath != null ? $"UI font: {_ui.FontPath}" : "UI font: raylib's built-in font (no DejaVu Sans found)");
     }
 
     public GameWindow Window { get; }
+
+    /// <summary>This window reads input for and draws <paramref name="world"/> from now on.</summary>
+    public void Attach(World world)
+    {
+        var source = new RaylibInputSource();
+        world.Input.Source = _session.Options.DemoDrag ? new DemoDragInput(source, () => world.Clock.RealTime) : source;
+        world.Draw = DrawFrame;
+    }
     internal SceneRenderer Scene => _scene;
     internal UiRenderer Ui => _ui;
 
@@ -71,7 +76,6 @@ public sealed class WindowRunner : IDisposable
 
     private void DrawFrame(World world)
     {
-        double start = _clock.Elapsed.TotalMilliseconds;
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         try
@@ -89,7 +93,6 @@ public sealed class WindowRunner : IDisposable
             double end = _clock.Elapsed.TotalMilliseconds;
             if (_frameStart > 0) _stats.Add(end - _frameStart);
             _frameStart = end;
-            _ = start;
         }
     }
 

@@ -27,7 +27,11 @@ internal sealed unsafe class LitShader : IDisposable
             mat4 t = instanceTransform;
             fragColor = vec4(t[0][3], t[1][3], t[2][3], t[3][3]);
             t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
-            fragNormal = transpose(inverse(mat3(t))) * vertexNormal;
+            // Shapes are placed by rotation and scale, so the inverse transpose is the matrix over its
+            // squared column lengths: far cheaper per vertex than inverse() on a software renderer.
+            mat3 m = mat3(t);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             fragUv = vertexTexCoord;
             gl_Position = mvp * (t * vec4(vertexPosition, 1.0));
         }

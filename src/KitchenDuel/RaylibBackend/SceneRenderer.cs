@@ -55,6 +55,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else _shader.SetLight(lightDir, new Vector3(0.9f), new Vector3(0.45f));
 
+        var forward = camera.Forward;
+        for (int i = 0; i < _opaque.Count; i++) _opaque[i].SortFrontToBack(camera.Position, forward);
+
         DrawCalls = 0;
         Instances = 0;
         _shader.SetMode(0);

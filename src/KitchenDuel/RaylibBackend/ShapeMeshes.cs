@@ -12,7 +12,8 @@ namespace KitchenDuel.RaylibBackend;
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private const int Segments = 24;
+    // Low-poly on purpose: the look is faceted, and a software renderer pays per triangle.
+    private const int Segments = 16;
     private readonly Dictionary<int, int> _capsuleSlots = new();
     private readonly List<Mesh> _meshes = new();
 
@@ -81,7 +82,7 @@ internal sealed class ShapeMeshes : IDisposable
     private static Mesh Sphere()
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, 0f, 0f, 1f, 14);
+        AddSphereBand(b, 0.5f, 0f, 0f, 1f, 10);
         return b.Upload();
     }
 
@@ -123,8 +124,8 @@ internal sealed class ShapeMeshes : IDisposable
     {
         var b = new MeshBuilder();
         float half = height * 0.5f - 0.5f; // the straight part's half height
-        AddSphereBand(b, 0.5f, half, 0f, 0.5f, 8);
-        AddSphereBand(b, 0.5f, -half, 0.5f, 1f, 8);
+        AddSphereBand(b, 0.5f, half, 0f, 0.5f, 5);
+        AddSphereBand(b, 0.5f, -half, 0.5f, 1f, 5);
         if (half > 1e-4f) AddTube(b, 0.5f, -half, half);
         return b.Upload();
     }
