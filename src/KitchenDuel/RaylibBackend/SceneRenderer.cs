@@ -179,7 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shift = new Vector2(lightDir.X, lightDir.Z) * ((lift + halfHeight * 0.6f) / down);
         float grow = 1.35f + 0.1f * lift;
         var blob = Matrix4x4.CreateScale(ex * 2 * grow, 1, ez * 2 * grow) * Matrix4x4.CreateTranslation(centre.X + shift.X, GroundY, centre.Z + shift.Y);
-        _shadows.Add(blob, new Vector4(0.12f, 0.08f, 0.1f, 0.42f * fade * alpha));
+        _shadows.Add(blob, new Vector4(0.12f, 0.08f, 0.1f, 0.5f * fade * alpha));
     }
 
     private void AddBurst(ParticleBurst b)

@@ -155,7 +155,7 @@ public static class SandboxScene
     private static void SetWorldImage(Image image, string sprite, Color color, float size)
     {
         image.WorldSpace = true;
-        image.WorldOffset = new Vector3(0, 2.2f, 0);
+        image.WorldOffset = new Vector3(0, 2.9f, 0);
         image.Size = new Vector2(size, size);
         image.Sprite = sprite;
         image.Color = color;
