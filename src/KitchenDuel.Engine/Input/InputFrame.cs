@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace KitchenDuel.Engine.Input;
+
+/// <summary>The raw state of keyboard and pointer at one moment, as an input source fills it.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Length of <see cref="Keys"/>: one entry per <see cref="Key"/> value.</summary>
+    public static readonly int KeyCount = (int)Key.F12 + 1;
+
+    /// <summary>Held state of each key, indexed by (int)Key.</summary>
+    public bool[] Keys { get; } = new bool[KeyCount];
+    /// <summary>Pointer position in screen pixels, origin top-left, y down.</summary>
+    public Vector2 Pointer { get; set; }
+    /// <summary>Held state of each pointer button, indexed by (int)PointerButton.</summary>
+    public bool[] Buttons { get; } = new bool[3];
+    /// <summary>Size of the drawing area in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>Wheel movement during the frame.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>Releases every key and button and zeroes the wheel; pointer position and screen size stay.</summary>
+    public void Clear()
+    {
+        Array.Clear(Keys);
+        Array.Clear(Buttons);
+        Wheel = 0;
+    }
+
+    internal void CopyTo(InputFrame other)
+    {
+        Array.Copy(Keys, other.Keys, Keys.Length);
+        Array.Copy(Buttons, other.Buttons, Buttons.Length);
+        other.Pointer = Pointer;
+        other.ScreenSize = ScreenSize;
+        other.Wheel = Wheel;
+    }
+}

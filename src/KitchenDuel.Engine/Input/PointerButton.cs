@@ -1,0 +1,4 @@
+namespace KitchenDuel.Engine.Input;
+
+/// <summary>Mouse buttons; a touch is the left one.</summary>
+public enum PointerButton { Left, Right, Middle }

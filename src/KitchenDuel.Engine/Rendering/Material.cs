@@ -1,0 +1,56 @@
+namespace KitchenDuel.Engine.Rendering;
+
+/// <summary>
+/// A named colour with named float properties (a glow amount, a fill level...). Several renderers may
+/// share one; a renderer's own copy comes from <see cref="ShapeRenderer.Material"/>.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private string _name;
+    private Color _color;
+
+    public Material(string name, Color color)
+    {
+        _name = name;
+        _color = color;
+    }
+
+    public string Name
+    {
+        get => _name;
+        set { _name = value; Version++; }
+    }
+
+    public Color Color
+    {
+        get => _color;
+        set { if (_color != value) { _color = value; Version++; } }
+    }
+
+    /// <summary>Bumped on every change, so a renderer can cache what it builds from the material.</summary>
+    public int Version { get; private set; }
+
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    public void SetFloat(string prop, float v)
+    {
+        if (_floats.TryGetValue(prop, out var old) && old.Equals(v)) return;
+        _floats[prop] = v;
+        Version++;
+    }
+
+    public float GetFloat(string prop, float fallback = 0) => _floats.TryGetValue(prop, out var v) ? v : fallback;
+
+    public bool HasFloat(string prop) => _floats.ContainsKey(prop);
+
+    /// <summary>An independent copy with the same name, colour and properties.</summary>
+    public Material Clone()
+    {
+        var m = new Material(_name, _color);
+        foreach (var (k, v) in _floats) m._floats[k] = v;
+        return m;
+    }
+
+    public override string ToString() => $"Material '{_name}'";
+}

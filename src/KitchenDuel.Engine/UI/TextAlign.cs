@@ -1,0 +1,4 @@
+namespace KitchenDuel.Engine.UI;
+
+/// <summary>Where a label's text sits across its rectangle.</summary>
+public enum TextAlign { Left, Center, Right }
