@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace KitchenDuel.Engine.Diagnostics;
+
+/// <summary>
+/// Appends every line to game.log in the data directory, as "2025-01-31T12:00:00.000Z [INFO] ...",
+/// flushed line by line so a crash loses nothing. A log that grew past <see cref="RollOverBytes"/>
+/// is moved to game.log.old at open. A path that cannot be written turns the sink off, with one
+/// line on the console, and the game goes on.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    public const string FileName = "game.log";
+    public const long RollOverBytes = 4 * 1024 * 1024;
+
+    private readonly object _gate = new();
+    private readonly TextWriter? _console;
+    private StreamWriter? _writer;
+
+    /// <param name="directory">The data directory; created if missing.</param>
+    /// <param name="console">Where the one line about a failure goes; standard error when null.</param>
+    public FileLogSink(string directory, TextWriter? console = null)
+    {
+        _console = console;
+        Path = System.IO.Path.GetFullPath(System.IO.Path.Combine(directory, FileName));
+        try
+        {
+            Directory.CreateDirectory(directory);
+            var info = new FileInfo(Path);
+            if (info.Exists && info.Length > RollOverBytes) File.Move(Path, Path + ".old", overwrite: true);
+            var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _writer = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e)
+        {
+            Disable(e);
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>False once the file could not be opened or written.</summary>
+    public bool IsEnabled => _writer != null;
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            if (_writer == null) return;
+            try
+            {
+                _writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+                _writer.Write(' ');
+                _writer.Write(LogLevelNames.Tag(level));
+                _writer.Write(' ');
+                _writer.WriteLine(message);
+            }
+            catch (Exception e)
+            {
+                Disable(e);
+            }
+        }
+    }
+
+    private void Disable(Exception e)
+    {
+        try { _writer?.Dispose(); } catch { /* already failing */ }
+        _writer = null;
+        try { (_console ?? Console.Error).WriteLine($"[WARN] Log file '{Path}' cannot be written ({e.Message}); file logging is off."); }
+        catch { /* nowhere left to tell */ }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            try { _writer?.Dispose(); } catch { /* closing a broken file */ }
+            _writer = null;
+        }
+    }
+}

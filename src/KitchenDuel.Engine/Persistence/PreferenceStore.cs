@@ -1,0 +1,26 @@
+namespace KitchenDuel.Engine.Persistence;
+
+/// <summary>
+/// Typed entries (int, float, text) under text keys that survive a restart. A read of a missing
+/// key, or of a key written with another kind, gives the caller's fallback. Nothing here throws to
+/// the game: bad input and storage failures are logged and the call does nothing.
+/// </summary>
+public abstract class PreferenceStore : IDisposable
+{
+    public abstract void SetInt(string key, int value);
+    public abstract void SetFloat(string key, float value);
+    public abstract void SetString(string key, string value);
+
+    public abstract int GetInt(string key, int fallback);
+    public abstract float GetFloat(string key, float fallback);
+    public abstract string GetString(string key, string fallback);
+
+    public abstract bool HasKey(string key);
+    public abstract void DeleteKey(string key);
+    public abstract void DeleteAll();
+
+    /// <summary>Every key with the kind it holds, ordered by key (for tests and tooling).</summary>
+    public abstract IReadOnlyList<(string Key, PreferenceKind Kind)> Entries();
+
+    public virtual void Dispose() { }
+}
