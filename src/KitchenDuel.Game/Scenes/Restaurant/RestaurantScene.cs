@@ -1,0 +1,92 @@
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Analytics;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Tutorial;
+
+namespace KitchenDuel.Game.Scenes.Restaurant;
+
+/// <summary>
+/// The restaurant, built in code: floor, walls and door; the player's kitchen on the left and the
+/// rival's mirror image on the right; the dining room between them; the chef, the managers and the HUD.
+/// </summary>
+public static class RestaurantScene
+{
+    public const string Name = "restaurant";
+
+    /// <summary>Half sizes of the room (x across, z from the door to the back wall).</summary>
+    public const float HalfWidth = 13f, HalfDepth = 9f;
+
+    /// <summary>Where the player's chef starts: the middle of its kitchen, near the dining room.</summary>
+    public static readonly Vector3 PlayerStart = new(-7f, 0, -3f);
+
+    public static void Build(World world, GameServices services)
+    {
+        GameStatics.BindTo(world, services);
+        var palette = RestaurantPalette.Default;
+
+        var managers = world.CreateObject("Managers");
+        BuildManagers(world, managers, services);
+
+        // Wobbling stacks live at the root, so the followers, not the carrier, move their items.
+        var wobbleParent = world.CreateObject("WobbleStacks");
+
+        BuildLightAndCamera(world);
+        var room = RoomBuilder.Build(world, palette);
+        HudBuilder.Build(world, managers.GetComponent<UIController>()!, services);
+        var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services);
+
+        var gc = managers.GetComponent<GameController>()!;
+        gc.wobbleStackersCollector = wobbleParent;
+        gc.cpiMagida = room.FirstTable;
+        world.Cameras.DefaultBlendSeconds = 0.6f;
+        CameraBuilder.Follow(world, chef.GameObject);
+        _ = room;
+
+        LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f));
+    }
+
+    private static void BuildManagers(World world, GameObject managers, GameServices services)
+    {
+        var gm = managers.AddComponent<GameManager>();
+        gm.modifiyTargetFrameRate = true;
+        gm.targetFrameRate = 60;
+        gm.dayCount = 1;
+        gm.movementManager.playerMoveSpeed = 5.5f;
+        gm.movementManager.playerRotationSpeed = 12f;
+        gm.resourcesManager.moneyCount = 0;
+        gm.resourcesManager.resourcesList.Add(new ResourceStat { resourceName = "ingredients carried", resourceCount = 0, perResourcePrice = 1 });
+        gm.upgradeStats.Add(new UpgradeStats { name = "Speed", prices = new[] { 20, 40, 80 }, values = new[] { 0.5f, 0.5f, 0.5f } });
+        gm.upgradeStats.Add(new UpgradeStats { name = "Capacity", prices = new[] { 30, 60, 120 }, values = new[] { 1f, 1f, 2f } });
+        gm.upgradeStats.Add(new UpgradeStats { name = "Cooking", prices = new[] { 40, 80, 160 }, values = new[] { 0.5f, 0.5f, 0.5f } });
+
+        managers.AddComponent<GameController>();
+        managers.AddComponent<UIController>();
+
+        var tutorial = managers.AddComponent<TutorialController>();
+        tutorial.tutrialEnabled = true;
+        tutorial.startTutorialAtStart = true;
+        tutorial.activeTutorialIndex = 0;
+
+        var events = world.CreateObject("Analytics").AddComponent<PellixEventsManager>();
+        events.publisher = services.Publisher;
+        events.analytics = services.Analytics;
+    }
+
+    private static void BuildLightAndCamera(World world)
+    {
+        var sun = world.CreateObject("Sun").AddComponent<Light>();
+        sun.Intensity = 1.1f;
+        sun.Color = new Color(1f, 0.96f, 0.9f);
+        sun.Direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+        sun.Ambient = new Color(0.5f, 0.48f, 0.52f);
+
+        var camObj = world.CreateObject("Main Camera");
+        camObj.Tag = "MainCamera";
+        var cam = camObj.AddComponent<KitchenDuel.Engine.Rendering.Camera>();
+        cam.FieldOfView = 45f;
+        cam.Background = new Color(0.62f, 0.78f, 0.86f);
+        camObj.Transform.Position = PlayerStart + CameraBuilder.Offset;
+        camObj.Transform.LookAt(PlayerStart);
+    }
+}

@@ -1,0 +1,86 @@
+using KitchenDuel.Engine.Rendering;
+using static KitchenDuel.Game.Scenes.SceneKit;
+
+namespace KitchenDuel.Game.Scenes.Restaurant;
+
+/// <summary>The room: floor, walls with the door, the two kitchens' counters and the dining tables.</summary>
+public static class RoomBuilder
+{
+    public sealed record Room(GameObject Root, GameObject Floor, GameObject FirstTable, IReadOnlyList<GameObject> Tables);
+
+    /// <summary>Where the kitchens meet the dining room (|x| of the low pass-through counters).</summary>
+    public const float KitchenEdge = 4.5f;
+
+    public static Room Build(World world, RestaurantPalette p)
+    {
+        const float hw = RestaurantScene.HalfWidth, hd = RestaurantScene.HalfDepth;
+        var root = world.CreateObject("Room");
+
+        var floor = Block(world, "Floor", root.Transform, new Vector3(0, -0.25f, 0), new Vector3(hw * 2, 0.5f, hd * 2), p.Floor, GroundLayer);
+        floor.Tag = "Ground";
+        // A checker of slightly darker tiles makes distance and speed readable.
+        var tiles = Empty(world, "Tiles", root.Transform, Vector3.Zero);
+        for (int ix = 0; ix < (int)(hw * 2 / 2); ix++)
+            for (int iz = 0; iz < (int)(hd * 2 / 2); iz++)
+            {
+                if ((ix + iz) % 2 == 0) continue;
+                var pos = new Vector3(-hw + 1 + ix * 2, 0.005f, -hd + 1 + iz * 2);
+                Block(world, "Tile", tiles.Transform, pos, new Vector3(2f, 0.01f, 2f), p.FloorTile, solid: false);
+            }
+
+        const float wallH = 2.2f, wallT = 0.4f;
+        Block(world, "Wall North", root.Transform, new Vector3(0, wallH / 2, hd + wallT / 2), new Vector3(hw * 2 + wallT * 2, wallH, wallT), p.Wall);
+        Block(world, "Wall West", root.Transform, new Vector3(-hw - wallT / 2, wallH / 2, 0), new Vector3(wallT, wallH, hd * 2), p.Wall);
+        Block(world, "Wall East", root.Transform, new Vector3(hw + wallT / 2, wallH / 2, 0), new Vector3(wallT, wallH, hd * 2), p.Wall);
+        // The south wall leaves a door in the middle.
+        const float door = 3f;
+        float segment = hw - door / 2;
+        Block(world, "Wall South West", root.Transform, new Vector3(-hw + segment / 2, wallH / 2, -hd - wallT / 2), new Vector3(segment + wallT, wallH, wallT), p.Wall);
+        Block(world, "Wall South East", root.Transform, new Vector3(hw - segment / 2, wallH / 2, -hd - wallT / 2), new Vector3(segment + wallT, wallH, wallT), p.Wall);
+        Block(world, "Door Frame", root.Transform, new Vector3(0, wallH + 0.15f, -hd - wallT / 2), new Vector3(door + 0.6f, 0.3f, wallT + 0.1f), p.WallTrim, solid: false);
+        Block(world, "Door Left", root.Transform, new Vector3(-door / 2 - 0.2f, wallH / 2, -hd - wallT / 2 - 0.1f), new Vector3(0.5f, wallH, 0.12f), p.Door, solid: false);
+        Block(world, "Door Right", root.Transform, new Vector3(door / 2 + 0.2f, wallH / 2, -hd - wallT / 2 - 0.1f), new Vector3(0.5f, wallH, 0.12f), p.Door, solid: false);
+        // Skirting along the walls.
+        Block(world, "Trim North", root.Transform, new Vector3(0, 0.1f, hd + 0.02f), new Vector3(hw * 2, 0.2f, 0.06f), p.WallTrim, solid: false);
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var accent = side < 0 ? p.PlayerAccent : p.RivalAccent;
+            string who = side < 0 ? "Player" : "Rival";
+            // Back counter of the kitchen, where cookware will stand.
+            Block(world, who + " Back Counter", root.Transform, new Vector3(side * 8.5f, 0.5f, hd - 0.8f), new Vector3(8f, 1f, 1.4f), p.Counter);
+            Block(world, who + " Back Counter Top", root.Transform, new Vector3(side * 8.5f, 1.02f, hd - 0.8f), new Vector3(8.1f, 0.06f, 1.5f), p.CounterTop, solid: false);
+            // Low pass-through counter between kitchen and dining room, open towards the door.
+            Block(world, who + " Pass Counter", root.Transform, new Vector3(side * KitchenEdge, 0.5f, 5f), new Vector3(0.8f, 1f, 6f), p.Counter);
+            Block(world, who + " Pass Stripe", root.Transform, new Vector3(side * KitchenEdge, 1.03f, 5f), new Vector3(0.85f, 0.06f, 6.05f), accent, solid: false);
+            // Kitchen floor mat in the side's colour.
+            Block(world, who + " Kitchen Mat", root.Transform, new Vector3(side * 8.75f, 0.012f, 0f), new Vector3(7.5f, 0.01f, 14f), new Color(Mix(accent.R), Mix(accent.G), Mix(accent.B)), solid: false);
+        }
+
+        var tables = new List<GameObject>();
+        foreach (var pos in new[] { new Vector3(-1.8f, 0, 3.5f), new Vector3(1.8f, 0, 3.5f), new Vector3(-1.8f, 0, -2.5f), new Vector3(1.8f, 0, -2.5f) })
+            tables.Add(Table(world, root.Transform, pos, p));
+
+        return new Room(root, floor, tables[0], tables);
+    }
+
+    // Kitchen mats are a pale wash of the side's colour over the floor.
+    private static float Mix(float c) => 0.78f + c * 0.2f;
+
+    private static GameObject Table(World world, Transform parent, Vector3 position, RestaurantPalette p)
+    {
+        var table = Empty(world, "Table", parent, position);
+        Shape(table, ShapeKind.Cylinder, p.Table, new Vector3(1.6f, 0.08f, 1.6f), new Vector3(0, 0.82f, 0));
+        Shape(table, ShapeKind.Cylinder, p.Chair, new Vector3(0.18f, 0.8f, 0.18f), new Vector3(0, 0.4f, 0));
+        var solid = table.AddComponent<KitchenDuel.Engine.Physics.BoxCollider>();
+        solid.Size = new Vector3(1.3f, 0.9f, 1.3f);
+        solid.Center = new Vector3(0, 0.45f, 0);
+        foreach (var dz in new[] { -1.2f, 1.2f })
+        {
+            var chair = Empty(world, "Chair", table.Transform, new Vector3(0, 0, dz));
+            Shape(chair, ShapeKind.Cube, p.Chair, new Vector3(0.6f, 0.08f, 0.6f), new Vector3(0, 0.48f, 0));
+            Shape(chair, ShapeKind.Cube, p.Chair, new Vector3(0.6f, 0.7f, 0.08f), new Vector3(0, 0.85f, dz > 0 ? 0.28f : -0.28f));
+        }
+        return table;
+    }
+}
