@@ -7,6 +7,7 @@ int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 
 const float dt = 1f / 60f;
 
 var world = SyntheticWorld.Build();
+using var trace = Environment.GetEnvironmentVariable("TRACE_ALLOC") == "1" ? new AllocTrace() : null;
 for (int i = 0; i < 600; i++) world.Step(dt); // warm up: JIT, paths planned, lists grown
 
 var times = new double[frames];

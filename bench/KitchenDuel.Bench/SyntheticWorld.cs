@@ -116,7 +116,7 @@ public static class SyntheticWorld
         private void Again()
         {
             _up = !_up;
-            Transform.DoMove(new Vector3(0, _up ? 1 : 0, 0), 2f).OnComplete(_again!);
+            Transform.DoMove(new Vector3(0, _up ? 1 : 0, 0), 120f).OnComplete(_again!);
         }
     }
 

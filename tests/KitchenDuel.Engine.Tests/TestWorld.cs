@@ -1,3 +1,4 @@
+using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Scenes;
 
@@ -8,10 +9,10 @@ public sealed class TestWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public TestWorld(bool rethrow = true, int seed = 1)
+    public TestWorld(bool rethrow = true, int seed = 1, IAudioBackend? audio = null)
     {
         Sink = new MemoryLogSink();
-        World = new World(new WorldOptions { Log = new Logger(Sink), RethrowExceptions = rethrow, Seed = seed });
+        World = new World(new WorldOptions { Log = new Logger(Sink), RethrowExceptions = rethrow, Seed = seed, AudioBackend = audio });
     }
 
     public World World { get; }

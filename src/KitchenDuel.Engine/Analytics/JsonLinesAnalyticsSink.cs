@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using KitchenDuel.Engine.Diagnostics;
 
@@ -31,7 +32,9 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
         {
             Directory.CreateDirectory(directory);
             _stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _json = new Utf8JsonWriter(_stream);
+            // Relaxed escaping keeps Georgian and other names readable in the file; quotes, back
+            // slashes and control characters are still escaped, so every line is valid JSON.
+            _json = new Utf8JsonWriter(_stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         }
         catch (Exception e)
         {

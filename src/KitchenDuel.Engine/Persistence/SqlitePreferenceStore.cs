@@ -188,23 +188,35 @@ public sealed class SqlitePreferenceStore : PreferenceStore
 
     private void Prepare(SqliteConnection db)
     {
-        _upsert = db.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsert.Parameters.Add("$value");
-        _upsert.Prepare();
+        SqliteCommand? upsert = null, delete = null, deleteAll = null;
+        try
+        {
+            upsert = db.CreateCommand();
+            upsert.CommandText =
+                "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
+                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+            upsert.Parameters.Add("$key", SqliteType.Text);
+            upsert.Parameters.Add("$kind", SqliteType.Integer);
+            upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" }); // typed by the value bound
+            upsert.Prepare();
 
-        _delete = db.CreateCommand();
-        _delete.CommandText = "DELETE FROM preferences WHERE key = $key;";
-        _delete.Parameters.Add("$key", SqliteType.Text);
-        _delete.Prepare();
+            delete = db.CreateCommand();
+            delete.CommandText = "DELETE FROM preferences WHERE key = $key;";
+            delete.Parameters.Add("$key", SqliteType.Text);
+            delete.Prepare();
 
-        _deleteAll = db.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM preferences;";
-        _deleteAll.Prepare();
+            deleteAll = db.CreateCommand();
+            deleteAll.CommandText = "DELETE FROM preferences;";
+            deleteAll.Prepare();
+        }
+        catch
+        {
+            upsert?.Dispose();
+            delete?.Dispose();
+            deleteAll?.Dispose();
+            throw;
+        }
+        (_upsert, _delete, _deleteAll) = (upsert, delete, deleteAll);
     }
 
     private string? MoveAside(out string error)
@@ -241,7 +253,8 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     {
         if (!PreferenceKeys.Check(key, _log)) return;
         _cache.Set(key, PreferenceEntry.OfFloat(value));
-        Upsert(key, PreferenceKind.Float, (double)value);
+        // SQLite keeps no NaN: it goes in as NULL, which the loader reads back as NaN.
+        Upsert(key, PreferenceKind.Float, float.IsNaN(value) ? DBNull.Value : (double)value);
     }
 
     public override void SetString(string key, string value)
@@ -266,14 +279,25 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     public override void DeleteKey(string key)
     {
         if (key == null || !_cache.Remove(key) || _delete == null) return;
-        _delete.Parameters[0].Value = key;
-        Run(_delete, key);
+        try
+        {
+            _delete.Parameters[0].Value = key;
+            _delete.ExecuteNonQuery();
+            WriteSucceeded();
+        }
+        catch (Exception e) { WriteFailed(e, $"deleting '{key}'"); }
     }
 
     public override void DeleteAll()
     {
         _cache.Clear();
-        if (_deleteAll != null) Run(_deleteAll, null);
+        if (_deleteAll == null) return;
+        try
+        {
+            _deleteAll.ExecuteNonQuery();
+            WriteSucceeded();
+        }
+        catch (Exception e) { WriteFailed(e, "clearing all entries"); }
     }
 
     public override IReadOnlyList<(string Key, PreferenceKind Kind)> Entries() => _cache.Entries();
@@ -281,37 +305,34 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     private void Upsert(string key, PreferenceKind kind, object value)
     {
         if (_upsert == null) return;
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = KindValues[(int)kind];
-        _upsert.Parameters[2].Value = value;
-        Run(_upsert, key);
+        try
+        {
+            _upsert.Parameters[0].Value = key;
+            _upsert.Parameters[1].Value = KindValues[(int)kind];
+            _upsert.Parameters[2].Value = value;
+            _upsert.ExecuteNonQuery();
+            WriteSucceeded();
+        }
+        catch (Exception e) { WriteFailed(e, $"saving '{key}'"); }
+    }
+
+    private void WriteSucceeded()
+    {
+        if (_failedWrites == 0) return;
+        _log.Warning($"Preferences file '{Path}' is written again after {_failedWrites} failed writes.");
+        _failedWrites = 0;
     }
 
     /// <summary>
-    /// Runs a write; a failure is logged, never thrown. The value stays in the cache, so the rest
-    /// of the run still sees it. A failing disk would fail every save, so only the first failure
-    /// and then every hundredth is logged, and a recovery is reported.
+    /// A failed write is logged, never thrown; the value stays in the cache, so the rest of the
+    /// run still sees it. A failing disk would fail every save, so only the first failure and then
+    /// every hundredth is logged.
     /// </summary>
-    private void Run(SqliteCommand command, string? key)
+    private void WriteFailed(Exception e, string what)
     {
-        try
-        {
-            command.ExecuteNonQuery();
-            if (_failedWrites > 0)
-            {
-                _log.Warning($"Preferences file '{Path}' is written again after {_failedWrites} failed writes.");
-                _failedWrites = 0;
-            }
-        }
-        catch (Exception e)
-        {
-            _failedWrites++;
-            if (_failedWrites == 1 || _failedWrites % 100 == 0)
-            {
-                var what = key == null ? "clearing all entries" : $"saving '{key}'";
-                _log.Error($"Preferences file '{Path}': {what} failed ({e.Message}); failed writes so far: {_failedWrites}.");
-            }
-        }
+        _failedWrites++;
+        if (_failedWrites == 1 || _failedWrites % 100 == 0)
+            _log.Error($"Preferences file '{Path}': {what} failed ({e.Message}); failed writes so far: {_failedWrites}.");
     }
 
     private static void Execute(SqliteConnection db, string sql)

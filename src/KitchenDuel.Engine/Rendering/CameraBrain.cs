@@ -22,6 +22,7 @@ public sealed class CameraBrain
     private CameraState _blendFrom;
     private float _blendElapsed;
     private float _blendDuration;
+    private bool _showingVirtual;
 
     internal CameraBrain(World world) { _world = world; }
 
@@ -87,8 +88,9 @@ public sealed class CameraBrain
 
         if (best != Live)
         {
-            // A first camera, or one after none, cuts: there is no earlier view worth blending from.
-            bool blend = Live != null && best != null && DefaultBlendSeconds > 0;
+            // The first virtual camera, or one after a time without any, cuts: there is no earlier
+            // virtual view worth blending from. Losing the live one to destruction still blends.
+            bool blend = _showingVirtual && best != null && DefaultBlendSeconds > 0;
             if (blend)
             {
                 _blendFrom = Output;
@@ -110,6 +112,7 @@ public sealed class CameraBrain
             if (v.Transform.Rotation != r) v.Transform.Rotation = r;
         }
 
+        _showingVirtual = best != null;
         if (best == null)
         {
             LiveState = null;

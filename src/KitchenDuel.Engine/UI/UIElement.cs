@@ -81,6 +81,7 @@ public abstract class UIElement : Component
         return camSpace.Z > camera.Near;
     }
 
+    // Subclasses that override these must call the base, or the UI never sees them.
     protected override void OnCreate() => World.UI.Register(this);
     protected override void OnDestroyed() => World.UI.Unregister(this);
 }

@@ -1,0 +1,4 @@
+namespace KitchenDuel.Engine.Physics;
+
+[Flags]
+public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }

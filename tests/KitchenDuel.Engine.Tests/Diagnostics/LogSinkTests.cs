@@ -1,0 +1,87 @@
+using System.Text.RegularExpressions;
+using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.Tests.Persistence;
+
+namespace KitchenDuel.Engine.Tests.Diagnostics;
+
+public sealed class LogSinkTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    [Theory]
+    [InlineData(false, "[INFO] hello\n", "[WARN] careful\n[ERROR] broken\n")]
+    [InlineData(true, "", "[WARN] careful\n[ERROR] broken\n")]
+    public void The_console_tags_each_line_and_splits_information_from_problems(bool mute, string expectedOut, string expectedErr)
+    {
+        var stdout = new StringWriter { NewLine = "\n" };
+        var stderr = new StringWriter { NewLine = "\n" };
+        var log = new Logger(new ConsoleLogSink(mute, stdout, stderr));
+
+        log.Info("hello");
+        log.Warning("careful");
+        log.Error("broken");
+
+        Assert.Equal(expectedOut, stdout.ToString());
+        Assert.Equal(expectedErr, stderr.ToString());
+    }
+
+    [Fact]
+    public void The_log_file_gets_one_stamped_line_per_entry_and_appends_across_runs()
+    {
+        using (var first = new FileLogSink(_dir.Path))
+        {
+            var log = new Logger(first);
+            log.Info("[GameAnalitycs] - DayReached Event Called! Result: 4");
+            log.Error("Sound theme not found!");
+            // Flushed per line: readable while the game still runs.
+            Assert.Equal(2, ReadLines().Length);
+        }
+        using (var second = new FileLogSink(_dir.Path)) second.Write(LogLevel.Warning, "again");
+
+        var lines = ReadLines();
+        Assert.Equal(3, lines.Length);
+        var stamp = @"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ";
+        Assert.Matches(new Regex(stamp + @"\[INFO\] \[GameAnalitycs\] - DayReached Event Called! Result: 4$"), lines[0]);
+        Assert.Matches(new Regex(stamp + @"\[ERROR\] Sound theme not found!$"), lines[1]);
+        Assert.Matches(new Regex(stamp + @"\[WARN\] again$"), lines[2]);
+        Assert.True(DateTime.TryParse(lines[0][..24], out _));
+    }
+
+    [Fact]
+    public void An_unwritable_place_turns_the_file_log_off_with_one_console_line()
+    {
+        File.WriteAllText(_dir.File("blocker"), "a file where the directory should be");
+        var console = new StringWriter();
+        using var sink = new FileLogSink(_dir.File("blocker/data"), console);
+        var log = new Logger(sink);
+
+        log.Info("one");
+        log.Error("two");
+
+        Assert.False(sink.IsEnabled);
+        var said = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("[WARN] Log file", Assert.Single(said));
+        Assert.Contains("game.log", said[0]);
+    }
+
+    [Fact]
+    public void A_log_grown_too_big_is_moved_to_old_at_open()
+    {
+        var path = _dir.File(FileLogSink.FileName);
+        using (var big = File.Create(path)) big.SetLength(FileLogSink.RollOverBytes + 1);
+
+        using (var sink = new FileLogSink(_dir.Path)) sink.Write(LogLevel.Information, "fresh");
+
+        Assert.Equal(FileLogSink.RollOverBytes + 1, new FileInfo(path + ".old").Length);
+        Assert.EndsWith("[INFO] fresh", Assert.Single(ReadLines()));
+    }
+
+    private string[] ReadLines()
+    {
+        using var stream = new FileStream(_dir.File(FileLogSink.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    public void Dispose() => _dir.Dispose();
+}

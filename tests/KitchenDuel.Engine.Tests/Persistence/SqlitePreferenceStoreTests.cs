@@ -1,0 +1,168 @@
+using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.Persistence;
+using Microsoft.Data.Sqlite;
+
+namespace KitchenDuel.Engine.Tests.Persistence;
+
+/// <summary>What only the file-backed store does: survive a restart, and survive a bad file.</summary>
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+    private readonly MemoryLogSink _sink = new();
+    private readonly Logger _log;
+
+    public SqlitePreferenceStoreTests() => _log = new Logger(_sink);
+
+    private string DbPath => _dir.File("preferences.db");
+
+    private SqlitePreferenceStore Open() => SqlitePreferenceStore.Open(DbPath, _log);
+
+    [Fact]
+    public void Reopening_the_file_keeps_every_value_and_kind()
+    {
+        using (var first = Open())
+        {
+            first.SetInt("moneyCount", 120);
+            first.SetFloat("quota", 0.1f);
+            first.SetFloat("nan", float.NaN);
+            first.SetFloat("negZero", -0f);
+            first.SetFloat("inf", float.NegativeInfinity);
+            first.SetString("text", "line one\nline two");
+            first.SetInt("switched", 3);
+            first.SetFloat("switched", 3.25f);
+            first.SetInt("gone", 1);
+            first.DeleteKey("gone");
+        }
+
+        using var second = Open();
+        Assert.True(second.IsPersistent);
+        Assert.Equal(120, second.GetInt("moneyCount", 0));
+        Assert.Equal(0.1f, second.GetFloat("quota", 0f));
+        Assert.True(float.IsNaN(second.GetFloat("nan", 0f)));
+        Assert.True(float.IsNegative(second.GetFloat("negZero", 1f)));
+        Assert.Equal(float.NegativeInfinity, second.GetFloat("inf", 0f));
+        Assert.Equal("line one\nline two", second.GetString("text", ""));
+        Assert.Equal(3.25f, second.GetFloat("switched", 0f));
+        Assert.Equal(0, second.GetInt("switched", 0));
+        Assert.False(second.HasKey("gone"));
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void Clearing_everything_is_kept_after_reopening()
+    {
+        using (var first = Open())
+        {
+            first.SetInt("a", 1);
+            first.DeleteAll();
+            first.SetInt("b", 2);
+        }
+        using var second = Open();
+        Assert.Equal(new[] { ("b", PreferenceKind.Int) }, second.Entries());
+    }
+
+    [Fact]
+    public void A_garbage_file_is_moved_aside_and_a_fresh_store_works()
+    {
+        var garbage = new byte[4096];
+        new Random(7).NextBytes(garbage);
+        File.WriteAllBytes(DbPath, garbage);
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent);
+            var aside = store.MovedAsidePath;
+            Assert.NotNull(aside);
+            Assert.StartsWith(DbPath + ".damaged-", aside);
+            Assert.Equal(garbage, File.ReadAllBytes(aside));
+
+            var error = Assert.Single(_sink.Messages(LogLevel.Error));
+            Assert.Contains(DbPath, error);
+            Assert.Contains("damaged", error);
+            Assert.Contains(aside, error);
+
+            Assert.Empty(store.Entries());
+            store.SetInt("moneyCount", 9);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(9, reopened.GetInt("moneyCount", 0));
+        Assert.Single(_sink.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_database_with_another_table_layout_is_moved_aside()
+    {
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "CREATE TABLE preferences (name TEXT, amount INTEGER); INSERT INTO preferences VALUES ('x', 1);";
+            cmd.ExecuteNonQuery();
+        }
+
+        using var store = Open();
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Contains("unexpected layout", Assert.Single(_sink.Messages(LogLevel.Error)));
+        store.SetString("k", "v");
+        Assert.Equal("v", store.GetString("k", ""));
+    }
+
+    [Fact]
+    public void A_path_that_cannot_be_opened_is_left_alone_and_the_store_keeps_values_in_memory()
+    {
+        Directory.CreateDirectory(DbPath); // a folder where the file should be
+
+        using var store = Open();
+        Assert.False(store.IsPersistent);
+        Assert.Null(store.MovedAsidePath);
+        Assert.True(Directory.Exists(DbPath));
+        Assert.Contains(DbPath, Assert.Single(_sink.Messages(LogLevel.Error)));
+
+        store.SetInt("a", 4);
+        Assert.Equal(4, store.GetInt("a", 0));
+    }
+
+    [Fact]
+    public void Rows_that_do_not_fit_their_kind_are_skipped_with_a_warning()
+    {
+        using (var first = Open()) first.SetInt("good", 1);
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "INSERT INTO preferences VALUES ('badKind', 9, 1), ('textAsInt', 0, 'abc'), ('huge', 0, 9999999999);";
+            cmd.ExecuteNonQuery();
+        }
+
+        using var store = Open();
+        Assert.Equal(new[] { ("good", PreferenceKind.Int) }, store.Entries());
+        Assert.Contains("3 entries", Assert.Single(_sink.Messages(LogLevel.Warning)));
+        Assert.Empty(_sink.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_failing_write_is_logged_once_not_thrown_and_the_value_stays_readable()
+    {
+        using var store = Open();
+        store.SetInt("a", 1);
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "DROP TABLE preferences;";
+            cmd.ExecuteNonQuery();
+        }
+
+        for (int i = 0; i < 5; i++) store.SetInt("a", 10 + i);
+        store.DeleteAll();
+
+        Assert.Equal(0, store.GetInt("a", 0));
+        var error = Assert.Single(_sink.Messages(LogLevel.Error));
+        Assert.Contains("saving 'a' failed", error);
+        store.SetInt("b", 2);
+        Assert.Equal(2, store.GetInt("b", 0));
+    }
+
+    public void Dispose() => _dir.Dispose();
+}
