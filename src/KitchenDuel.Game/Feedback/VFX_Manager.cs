@@ -1,3 +1,5 @@
+using KitchenDuel.Game.Core;
+
 namespace KitchenDuel.Game.Feedback;
 
 /// <summary>Spawns a visual effect by name at a world position.</summary>

@@ -66,6 +66,8 @@ public class TriggerPoint : Component
                     .SetEase(Ease.Linear);
             }
             yield return Wait.RealSeconds(delayOnTriggerPreparing);
+            // The fill's own last step must not put it back to full after the snap to empty.
+            if (fillerImg != null) World.Tweens.Kill(fillerImg);
             SetFill(0f);
         }
         preparing = null;
