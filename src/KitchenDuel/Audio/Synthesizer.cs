@@ -53,12 +53,12 @@ public static class Synthesizer
             for (int e = 0; e < 8; e++)
             {
                 int note = chord[0] + (e % 2 == 1 ? 12 : 0) - 12;
-                AddNote(buf, barStart + e * Beat / 2, Beat / 2 * 0.9, Midi(note), 0.22f, Wave.Triangle, 0.005, 0.25);
+                AddNote(buf, barStart + e * Beat / 2, Beat / 2 * 0.9, Midi(note), 0.22f, Wave.Triangle, 0.005, 0.25, wrap: true);
             }
             // Chord stabs on the off-beats, soft square.
             for (int b = 0; b < 4; b++)
                 for (int k = 1; k < chord.Length; k++)
-                    AddNote(buf, barStart + b * Beat + Beat / 2, Beat * 0.3, Midi(chord[k]), 0.045f, Wave.Square, 0.004, 0.12);
+                    AddNote(buf, barStart + b * Beat + Beat / 2, Beat * 0.3, Midi(chord[k]), 0.045f, Wave.Square, 0.004, 0.12, wrap: true);
             // Tune: a bright pulse with a little vibrato.
             var line = Tune[bar];
             for (int e = 0; e < 8; e++)
@@ -66,7 +66,7 @@ public static class Synthesizer
                 if (line[e] == 0) continue;
                 int len = 1;
                 while (e + len < 8 && line[e + len] == 0 && len < 2) len++;
-                AddNote(buf, barStart + e * Beat / 2, len * Beat / 2 * 0.85, Midi(line[e]), 0.16f, Wave.Pulse, 0.01, 0.2);
+                AddNote(buf, barStart + e * Beat / 2, len * Beat / 2 * 0.85, Midi(line[e]), 0.16f, Wave.Pulse, 0.01, 0.2, wrap: true);
             }
             // Drums: kick on 1 and 3, snare-ish noise on 2 and 4, hats on every eighth.
             for (int b = 0; b < 4; b++)
@@ -102,7 +102,7 @@ public static class Synthesizer
     {
         var buf = Seconds(0.42);
         AddNote(buf, 0, 0.08, Midi(83), 0.5f, Wave.Square, 0.002, 0.03);
-        AddNote(buf, 0.07, 0.3, Midi(88), 0.5f, Wave.Square, 0.002, 0.25);
+        AddNote(buf, 0.07, 0.12, Midi(88), 0.5f, Wave.Square, 0.002, 0.22);
         Normalize(buf, 0.7f);
         return new AudioClip("coin", buf, SampleRate);
     }
@@ -179,13 +179,17 @@ public static class Synthesizer
 
     private static double Release(double t, double length, double r) => t > length - r ? Math.Max(0, (length - t) / r) : 1;
 
-    private static void AddNote(float[] buf, double start, double length, double freq, float amp, Wave wave, double attack, double release)
+    private static void AddNote(float[] buf, double start, double length, double freq, float amp, Wave wave, double attack, double release, bool wrap = false)
     {
         int i0 = (int)(start * SampleRate), n = (int)((length + release) * SampleRate);
         for (int k = 0; k < n; k++)
         {
             int i = i0 + k;
-            if (i >= buf.Length) break;
+            if (i >= buf.Length)
+            {
+                if (!wrap) break;
+                i %= buf.Length; // a loop's last notes ring on into its start
+            }
             double t = k / (double)SampleRate;
             double env = Attack(t, attack) * (t < length ? 1 : Math.Max(0, 1 - (t - length) / release)) * Math.Exp(-t * 2.2);
             // The tune gets a light vibrato: ±0.4 % of its pitch at 5.5 Hz, as a phase wobble.

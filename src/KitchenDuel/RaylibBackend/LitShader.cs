@@ -56,8 +56,9 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             float ndl = dot(n, -lightDirection);
             float wrap = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
-            float sky = 0.8 + 0.3 * (0.5 + 0.5 * n.y);
-            vec3 light = ambientColor * sky + lightColor * wrap;
+            float sky = 0.85 + 0.3 * (0.5 + 0.5 * n.y);
+            // The sun fills what the ambient leaves, so a face turned full to it is just lit, not burnt out.
+            vec3 light = ambientColor * sky + (vec3(1.0) - ambientColor) * lightColor * wrap;
             finalColor = vec4(fragColor.rgb * light, fragColor.a);
         }
         """;

@@ -33,13 +33,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default device; null when there is none (then the caller plays silence).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaQuiet.Apply();
+        // A missing device is told in one line by the caller; raylib's own lines about it are dropped.
+        RaylibLog.Hold();
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Raylib.CloseAudioDevice();
-            return null;
-        }
-        return new RaylibAudioBackend();
+        bool ready = Raylib.IsAudioDeviceReady();
+        RaylibLog.Release(drop: !ready);
+        return ready ? new RaylibAudioBackend() : null;
     }
 
     public string Name => "raylib";

@@ -1,0 +1,86 @@
+using System.Text.Json;
+using KitchenDuel.Cli;
+using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Hosting;
+
+namespace KitchenDuel.Tests;
+
+/// <summary>Whole headless runs of the executable's host; they build worlds, so they run one at a time.</summary>
+[Collection(WorldRuns.Name)]
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "kd-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private (int Code, string Out, string Err) Run(GameOptions options)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = GameLauncher.Run(options, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("sandbox")]
+    [InlineData("restaurant")]
+    public void A_few_seconds_headless_exit_0_with_the_summary_as_the_only_output(string scene)
+    {
+        var (code, stdout, stderr) = Run(new GameOptions { Headless = true, Seconds = 3, Seed = 7, Summary = true, DataDir = _dir, Scene = scene });
+
+        Assert.True(code == 0, stderr);
+        var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var doc = JsonDocument.Parse(line);
+        Assert.Equal(3.0, doc.RootElement.GetProperty("simSeconds").GetDouble(), 3);
+        Assert.Equal(180, doc.RootElement.GetProperty("frames").GetInt64());
+        Assert.Equal(0, doc.RootElement.GetProperty("errors").GetInt32());
+        Assert.True(File.Exists(Path.Combine(_dir, FileLogSink.FileName)));
+        Assert.True(File.Exists(Path.Combine(_dir, GameSession.PreferencesFile)));
+    }
+
+    [Fact]
+    public void Logged_errors_make_the_exit_code_non_zero()
+    {
+        // A data directory that cannot be made (a file stands in its way) is an error, and the game still runs.
+        Directory.CreateDirectory(_dir);
+        var blocked = Path.Combine(_dir, "not-a-dir");
+        File.WriteAllText(blocked, "");
+        var (code, stdout, _) = Run(new GameOptions { Headless = true, Seconds = 0.5, Summary = true, DataDir = Path.Combine(blocked, "data") });
+
+        Assert.NotEqual(0, code);
+        using var doc = JsonDocument.Parse(stdout.Trim());
+        Assert.True(doc.RootElement.GetProperty("errors").GetInt32() > 0);
+        Assert.Equal(30, doc.RootElement.GetProperty("frames").GetInt64());
+    }
+
+    [Fact]
+    public void New_game_clears_the_stored_progress_first()
+    {
+        Directory.CreateDirectory(_dir);
+        var log = new Logger();
+        using (var store = SqlitePreferenceStore.Open(Path.Combine(_dir, GameSession.PreferencesFile), log))
+        {
+            store.SetInt("moneyCount", 55);
+            store.SetInt("activeTutorialIndex", 4);
+        }
+
+        var (code, _, stderr) = Run(new GameOptions { Headless = true, Seconds = 0.1, DataDir = _dir, NewGame = true });
+
+        Assert.True(code == 0, stderr);
+        using var reopened = SqlitePreferenceStore.Open(Path.Combine(_dir, GameSession.PreferencesFile), log);
+        Assert.Equal(-1, reopened.GetInt("activeTutorialIndex", -1));
+        Assert.False(reopened.HasKey("moneyCount"));
+    }
+
+    [Fact]
+    public void Autoplay_warns_that_it_is_not_there_yet_and_runs_on()
+    {
+        var (code, _, stderr) = Run(new GameOptions { Headless = true, Seconds = 0.1, DataDir = _dir, Autoplay = true });
+        Assert.Equal(0, code);
+        Assert.Contains("autopilot is not available yet", stderr);
+    }
+}
