@@ -1,0 +1,22 @@
+namespace KitchenDuel.Cli;
+
+/// <summary>What the command line asked for, checked and ready to run.</summary>
+public sealed record GameOptions
+{
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>Stop after this many seconds of game time; null runs until the window closes (or Ctrl+C headless).</summary>
+    public double? Seconds { get; init; }
+    /// <summary>Seed of all randomness; null means one taken from the clock.</summary>
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public bool NewGame { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Summary { get; init; }
+    public bool Dev { get; init; }
+    public string Scene { get; init; } = GameCommandLine.DefaultScene;
+    /// <summary>Developer: measure this many frames of the floor-only frame and of the scene, then exit.</summary>
+    public int? BenchFrames { get; init; }
+    /// <summary>Developer: the pointer drags the joystick in a slow circle (for screenshots without a mouse).</summary>
+    public bool DemoDrag { get; init; }
+}

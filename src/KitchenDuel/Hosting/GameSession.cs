@@ -1,0 +1,91 @@
+using KitchenDuel.Audio;
+using KitchenDuel.Cli;
+using KitchenDuel.Engine.Analytics;
+using KitchenDuel.Engine.Audio;
+using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Engine.Scenes;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Scenes;
+
+namespace KitchenDuel.Hosting;
+
+/// <summary>
+/// Everything one run of the game holds open: the data directory with its log, preference store
+/// and analytics file, the synthesised sounds, and the world with its first scene loaded. The
+/// window and the headless loop both start from here, so they run the same game.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string PreferencesFile = "preferences.db";
+
+    private GameSession(GameOptions options, Logger log, FileLogSink fileLog, string dataDir, int seed)
+    {
+        Options = options;
+        Log = log;
+        FileLog = fileLog;
+        DataDirectory = dataDir;
+        Seed = seed;
+    }
+
+    public GameOptions Options { get; }
+    public Logger Log { get; }
+    public FileLogSink FileLog { get; }
+    public string DataDirectory { get; }
+    public int Seed { get; }
+    public PreferenceStore Preferences { get; private set; } = null!;
+    public JsonLinesAnalyticsSink Analytics { get; private set; } = null!;
+    public IReadOnlyDictionary<string, AudioClip> Sounds { get; private set; } = null!;
+    public World World { get; private set; } = null!;
+
+    /// <param name="audio">The sound device, or null for silence; the caller keeps ownership.</param>
+    /// <param name="console">Where the console log writes; the process's own streams when null.</param>
+    public static GameSession Open(GameOptions options, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null)
+    {
+        // With --summary standard output carries the summary line alone, and headless runs keep it
+        // quiet too; information still reaches game.log.
+        var console = new ConsoleLogSink(muteInformation: options.Headless || options.Summary, stdout, stderr);
+        var log = new Logger(console);
+        var dir = Engine.Persistence.DataDirectory.Resolve(options.DataDir, log);
+        var fileLog = new FileLogSink(dir, stderr);
+        log.AddSink(fileLog);
+
+        int seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
+        var session = new GameSession(options, log, fileLog, dir, seed);
+        log.Info($"Kitchen Duel starting: scene '{options.Scene}', seed {seed}, data in '{dir}'{(options.Headless ? ", headless" : "")}.");
+        if (options.Autoplay) log.Warning("autopilot is not available yet");
+
+        session.Preferences = SqlitePreferenceStore.Open(Path.Combine(dir, PreferencesFile), log);
+        if (options.NewGame)
+        {
+            session.Preferences.DeleteAll();
+            log.Info("New game: stored progress cleared.");
+        }
+        session.Analytics = new JsonLinesAnalyticsSink(dir, log);
+        session.Sounds = Synthesizer.CreateAll();
+
+        var backend = audio?.Invoke(log);
+        var services = new GameServices
+        {
+            Store = session.Preferences,
+            Publisher = session.Analytics,
+            Analytics = session.Analytics,
+            Developer = options.Dev,
+        };
+        var library = GameScenes.CreateLibrary(services, session.Sounds);
+        session.World = new World(new WorldOptions { Seed = seed, Log = log, Scenes = library, AudioBackend = backend });
+        int index = library.IndexOf(options.Scene) ?? throw new ArgumentException($"There is no scene '{options.Scene}'.");
+        session.World.LoadSceneNow(index);
+        return session;
+    }
+
+    public void Dispose()
+    {
+        World?.Dispose();
+        Analytics?.Dispose();
+        Preferences?.Dispose();
+        Log.Info("Kitchen Duel stopped.");
+        Log.RemoveSink(FileLog);
+        FileLog.Dispose();
+    }
+}

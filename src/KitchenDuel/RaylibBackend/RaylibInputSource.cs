@@ -1,0 +1,54 @@
+using System.Numerics;
+using KitchenDuel.Engine.Input;
+using Raylib_cs;
+
+namespace KitchenDuel.RaylibBackend;
+
+/// <summary>
+/// Keyboard and mouse from raylib, read at the start of each frame. Pointer and screen size are in
+/// render pixels, the same pixels the renderer draws and the UI lays out in.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    public void Poll(InputFrame frame)
+    {
+        var keys = frame.Keys;
+        for (int i = 1; i < KeyMap.Length; i++)
+            if (KeyMap[i] != KeyboardKey.Null) keys[i] = Raylib.IsKeyDown(KeyMap[i]);
+
+        var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // On a scaled desktop the mouse reports window points, not render pixels.
+        var scale = screen.X > 0 && screen.Y > 0 ? render / screen : Vector2.One;
+        frame.Pointer = Raylib.GetMousePosition() * scale;
+        frame.ScreenSize = render;
+        frame.Buttons[(int)PointerButton.Left] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.Buttons[(int)PointerButton.Right] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        frame.Buttons[(int)PointerButton.Middle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        frame.Wheel = Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>raylib's key for each engine key, indexed by (int)Key; Null where there is none.</summary>
+    internal static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[InputFrame.KeyCount];
+        for (var k = Key.A; k <= Key.Z; k++) map[(int)k] = KeyboardKey.A + (k - Key.A);
+        for (var k = Key.D0; k <= Key.D9; k++) map[(int)k] = KeyboardKey.Zero + (k - Key.D0);
+        for (var k = Key.F1; k <= Key.F12; k++) map[(int)k] = KeyboardKey.F1 + (k - Key.F1);
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        return map;
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Engine.Scenes;
+using Raylib_cs;
+using Color = KitchenDuel.Engine.Rendering.Color;
+
+namespace KitchenDuel.RaylibBackend;
+
+/// <summary>
+/// Draws the world's shapes through the camera brain's output: every shown <see cref="ShapeRenderer"/>
+/// with its colour and material, a soft ground shadow under those that cast one, a dark rim round
+/// those with an outline, and the particles of playing bursts. Equal meshes go out in one instanced
+/// draw whatever their colours.
+/// <para>Material property "_Fill" (0 to 1, when set): the shape is drawn squashed to that share of
+/// its height, its bottom kept in place, so a pile fills from empty (0, not drawn) to full (1).</para>
+/// <para>Shadows fall on the ground plane y = 0.</para>
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    public const string FillProperty = "_Fill";
+    private const float OutlineWidth = 0.035f;
+    private const float GroundY = 0.004f;
+    private static readonly Vector4 OutlineColor = new(0.11f, 0.09f, 0.1f, 1f);
+
+    private readonly ShapeMeshes _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly List<InstanceBatch> _opaque = new();
+    private readonly List<InstanceBatch> _transparent = new();
+    private readonly List<InstanceBatch> _outlines = new();
+    private readonly InstanceBatch _shadows = new();
+    private readonly InstanceBatch _glow = new();
+
+    /// <summary>Draw calls issued for shapes last frame (for the developer overlay and benchmarks).</summary>
+    public int DrawCalls { get; private set; }
+    public int Instances { get; private set; }
+
+    public void Draw(World world, Vector2 screenSize)
+    {
+        var camera = world.Cameras.Output;
+        var light = FindLight(world);
+        var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+        Collect(world, lightDir);
+
+        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
+        // Our own matrices replace the ones BeginMode3D set; EndMode3D restores raylib's 2D ones.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection(aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
+
+        if (light != null)
+        {
+            float k = MathF.Max(0, light.Intensity);
+            _shader.SetLight(lightDir, new Vector3(light.Color.R, light.Color.G, light.Color.B) * k,
+                new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B) * MathF.Min(1f, 0.35f + 0.65f * k));
+        }
+        else _shader.SetLight(lightDir, new Vector3(0.9f), new Vector3(0.45f));
+
+        DrawCalls = 0;
+        Instances = 0;
+        _shader.SetMode(0);
+        DrawBatches(_opaque);
+
+        // Outlines: the back faces of a slightly larger copy, drawn where the shape itself is not.
+        _shader.SetMode(1);
+        Rlgl.SetCullFace(0); // cull front faces
+        DrawBatches(_outlines);
+        Rlgl.SetCullFace(1);
+
+        Rlgl.DisableDepthMask();
+        _shader.SetMode(2);
+        DrawBatch(_meshes[ShapeMeshes.BlobSlot], _shadows);
+        _shader.SetMode(1);
+        DrawBatch(_meshes[0], _glow);
+        _shader.SetMode(0);
+        DrawBatches(_transparent);
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+    }
+
+    private void DrawBatches(List<InstanceBatch> batches)
+    {
+        for (int slot = 0; slot < batches.Count; slot++) DrawBatch(_meshes[slot], batches[slot]);
+    }
+
+    private void DrawBatch(Mesh mesh, InstanceBatch batch)
+    {
+        if (batch.Count == 0) return;
+        fixed (Matrix4x4* p = batch.Items) Raylib.DrawMeshInstanced(mesh, _shader.Material, p, batch.Count);
+        DrawCalls++;
+        Instances += batch.Count;
+    }
+
+    private static Light? FindLight(World world)
+    {
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy) continue;
+            var comps = go.Components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is Light l && l.IsActiveAndEnabled) return l;
+        }
+        return null;
+    }
+
+    private void Collect(World world, Vector3 lightDir)
+    {
+        Reset(_opaque);
+        Reset(_transparent);
+        Reset(_outlines);
+        _shadows.Clear();
+        _glow.Clear();
+
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy) continue;
+            var comps = go.Components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                switch (comps[j])
+                {
+                    case ShapeRenderer r when r.IsActiveAndEnabled: AddShape(r, lightDir); break;
+                    case ParticleBurst b when b.IsPlaying: AddBurst(b); break;
+                }
+            }
+        }
+    }
+
+    private void AddShape(ShapeRenderer r, Vector3 lightDir)
+    {
+        var color = r.DrawColor;
+        if (color.A <= 0.001f) return;
+        var material = r.RenderMaterial;
+        float fill = material != null && material.HasFloat(FillProperty) ? Math.Clamp(material.GetFloat(FillProperty), 0f, 1f) : 1f;
+        if (fill <= 0.001f) return;
+
+        int slot = _meshes.SlotFor(r.Shape, r.Size, out var extra);
+        var local = extra == Vector3.One ? Matrix4x4.Identity : Matrix4x4.CreateScale(extra);
+        if (fill < 1f) local *= Matrix4x4.CreateScale(1, fill, 1) * Matrix4x4.CreateTranslation(0, -(1 - fill) * 0.5f, 0);
+        var m = local * r.ShapeToWorld;
+
+        var c = color.ToVector4();
+        Batch(c.W < 0.999f ? _transparent : _opaque, slot).Add(m, c);
+
+        if (r.Outline) AddOutline(slot, m);
+        if (r.CastShadow && r.Shape != ShapeKind.Plane) AddShadow(m, lightDir, c.W);
+    }
+
+    private void AddOutline(int slot, in Matrix4x4 m)
+    {
+        // Grow the shape by the same world width on every side, whatever its size.
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length(), sy = new Vector3(m.M21, m.M22, m.M23).Length(), sz = new Vector3(m.M31, m.M32, m.M33).Length();
+        if (sx < 1e-5f || sy < 1e-5f || sz < 1e-5f) return;
+        var grow = Matrix4x4.CreateScale(1 + 2 * OutlineWidth / sx, 1 + 2 * OutlineWidth / sy, 1 + 2 * OutlineWidth / sz);
+        Batch(_outlines, slot).Add(grow * m, OutlineColor);
+    }
+
+    private void AddShadow(in Matrix4x4 m, Vector3 lightDir, float alpha)
+    {
+        var centre = new Vector3(m.M41, m.M42, m.M43);
+        float halfHeight = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
+        float bottom = centre.Y - halfHeight;
+        if (centre.Y + halfHeight < 0) return;
+        // Footprint: the world extent of the shape across x and z.
+        float ex = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
+        float ez = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+        float lift = MathF.Max(0, bottom);
+        float fade = 1f - Math.Clamp(lift / 4f, 0f, 1f);
+        if (fade <= 0) return;
+        // Slid away from the light by the height of the shape's lower half, so the light's side shows.
+        float down = MathF.Max(0.2f, -lightDir.Y);
+        var shift = new Vector2(lightDir.X, lightDir.Z) * ((lift + halfHeight * 0.6f) / down);
+        float grow = 1.35f + 0.1f * lift;
+        var blob = Matrix4x4.CreateScale(ex * 2 * grow, 1, ez * 2 * grow) * Matrix4x4.CreateTranslation(centre.X + shift.X, GroundY, centre.Z + shift.Y);
+        _shadows.Add(blob, new Vector4(0.12f, 0.08f, 0.1f, 0.42f * fade * alpha));
+    }
+
+    private void AddBurst(ParticleBurst b)
+    {
+        float age = b.Age, life = MathF.Max(b.Lifetime, 1e-3f);
+        float u = age / life;
+        var origin = b.Transform.Position;
+        var c = b.Color.ToVector4();
+        c.W *= 1f - u * u;
+        float size = b.Size * (1f - 0.6f * u);
+        for (int i = 0; i < b.Count; i++)
+        {
+            // Each particle's direction and speed come from the burst's seed: the same burst replays the same.
+            uint h = Hash((uint)b.Seed, (uint)i);
+            float yaw = (h & 0xffff) / 65535f * MathF.Tau;
+            float up = 0.35f + ((h >> 16) & 0xff) / 255f * 0.65f;
+            float speed = b.Speed * (0.6f + (h >> 24) / 255f * 0.6f);
+            float across = MathF.Sqrt(MathF.Max(0, 1 - up * up));
+            var v = new Vector3(MathF.Cos(yaw) * across, up, MathF.Sin(yaw) * across) * speed;
+            var p = origin + v * age + new Vector3(0, -4.5f * age * age, 0);
+            var spin = Matrix4x4.CreateFromYawPitchRoll(yaw + age * 6, age * 5, 0);
+            _glow.Add(Matrix4x4.CreateScale(size) * spin * Matrix4x4.CreateTranslation(p), c);
+        }
+    }
+
+    private static uint Hash(uint seed, uint i)
+    {
+        uint h = seed * 0x9E3779B1u ^ (i + 1) * 0x85EBCA77u;
+        h ^= h >> 15; h *= 0x2C1B3C6Du; h ^= h >> 12; h *= 0x297A2D39u; h ^= h >> 15;
+        return h;
+    }
+
+    private InstanceBatch Batch(List<InstanceBatch> list, int slot)
+    {
+        while (list.Count <= slot) list.Add(new InstanceBatch());
+        return list[slot];
+    }
+
+    private static void Reset(List<InstanceBatch> list)
+    {
+        for (int i = 0; i < list.Count; i++) list[i].Clear();
+    }
+
+    public void Dispose()
+    {
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Engine.Scenes;
+using KitchenDuel.Engine.UI;
+using Raylib_cs;
+using Color = KitchenDuel.Engine.Rendering.Color;
+using Image = KitchenDuel.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace KitchenDuel.RaylibBackend;
+
+/// <summary>
+/// Draws the user interface over the 3D picture, in the UI system's order: images (plain, rounded,
+/// circle, ring; filled horizontally, vertically or radially), labels with a dark rim, buttons lit on
+/// hover and pressed in when held, and the floating joystick while it is dragged. World-space
+/// elements are placed by the same projection the 3D picture uses.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    private readonly FontLibrary _fonts = new();
+    private readonly Utf8Cache _text = new();
+    private readonly Func<object, bool> _isShown = o => o is Component c && !c.IsDestroyed;
+
+    public string? FontPath => _fonts.Path;
+    public Font Font => _fonts.Font;
+
+    public void Draw(World world, Vector2 screen)
+    {
+        var camera = world.Cameras.Output;
+        var elements = world.UI.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (!e.IsVisibleWith(camera)) continue;
+            switch (e)
+            {
+                case Image img: DrawImage(img, img.ScreenRect(screen, camera)); break;
+                case Label label: DrawLabel(label, label.ScreenRect(screen, camera), screen); break;
+                case Joystick stick when stick.IsDragging: DrawJoystick(stick, world.UI.Scale); break;
+                case Button button when button.GetComponent<Image>() == null: DrawPlainButton(button, button.ScreenRect(screen, camera)); break;
+            }
+        }
+        _text.EndFrame(_isShown);
+    }
+
+    /// <summary>Text in the UI font, for overlays of the window itself.</summary>
+    public void DrawText(object owner, string text, Vector2 position, float size, Color color, bool rim = true)
+    {
+        var bytes = _text.Get(owner, text);
+        fixed (byte* p = bytes) DrawTextRaw((sbyte*)p, position, size, color, rim);
+    }
+
+    private void DrawImage(Image img, Rect rect)
+    {
+        var color = img.Color;
+        var button = img.GetComponent<Button>();
+        if (button != null) rect = ButtonLook(button, rect, ref color);
+        if (color.A <= 0.001f || img.FillAmount <= 0f || rect.Width <= 0 || rect.Height <= 0) return;
+        var rl = ToRl(color);
+        float fill = img.FillAmount;
+
+        if (fill >= 1f) { DrawSprite(img.Sprite, rect, rl); return; }
+        switch (img.Fill)
+        {
+            case FillMethod.Horizontal:
+                Clipped(img.Sprite, rect, new Rect(rect.X, rect.Y, rect.Width * fill, rect.Height), rl);
+                break;
+            case FillMethod.Vertical:
+                Clipped(img.Sprite, rect, new Rect(rect.X, rect.Bottom - rect.Height * fill, rect.Width, rect.Height * fill), rl);
+                break;
+            default:
+                DrawRadial(img.Sprite, rect, fill, rl);
+                break;
+        }
+    }
+
+    /// <summary>Hovered buttons brighten, pressed ones darken and sink a little; disabled ones grey out.</summary>
+    private static Rect ButtonLook(Button b, Rect rect, ref Color color)
+    {
+        if (!b.Interactable) { color = Color.Lerp(color, new Color(0.55f, 0.55f, 0.55f, color.A), 0.6f); return rect; }
+        if (b.IsPressed)
+        {
+            color = new Color(color.R * 0.78f, color.G * 0.78f, color.B * 0.78f, color.A);
+            const float s = 0.94f;
+            return new Rect(rect.X + rect.Width * (1 - s) / 2, rect.Y + rect.Height * (1 - s) / 2, rect.Width * s, rect.Height * s);
+        }
+        if (b.IsHovered) color = Color.Lerp(color, new Color(1, 1, 1, color.A), 0.2f);
+        return rect;
+    }
+
+    private static void DrawPlainButton(Button b, Rect rect)
+    {
+        var color = new Color(0.2f, 0.22f, 0.28f, 0.85f);
+        rect = ButtonLook(b, rect, ref color);
+        DrawSprite("rounded", rect, ToRl(color));
+    }
+
+    private static void Clipped(string? sprite, Rect full, Rect part, RlColor color)
+    {
+        if (sprite == null) { Raylib.DrawRectangleRec(ToRl(part), color); return; }
+        Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
+        DrawSprite(sprite, full, color);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Clockwise from twelve o'clock.</summary>
+    private static void DrawRadial(string? sprite, Rect rect, float fill, RlColor color)
+    {
+        var centre = rect.Center;
+        float start = -90f, end = -90f + 360f * fill;
+        float r = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        int segments = Math.Max(8, (int)(64 * fill));
+        switch (sprite)
+        {
+            case "circle":
+                Raylib.DrawCircleSector(centre, r, start, end, segments, color);
+                break;
+            case "ring":
+                Raylib.DrawRing(centre, r * RingInner, r, start, end, segments, color);
+                break;
+            default:
+                // A rectangle swept like a clock hand: a sector big enough to cover it, cut to the rectangle
+                // (a rounded image sweeps as its bounding rectangle: plain 2D calls have no sector mask).
+                Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+                Raylib.DrawCircleSector(centre, 0.5f * MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) + 1, start, end, segments, color);
+                Raylib.EndScissorMode();
+                break;
+        }
+    }
+
+    private const float RingInner = 0.7f;
+
+    private static void DrawSprite(string? sprite, Rect rect, RlColor color)
+    {
+        switch (sprite)
+        {
+            case "rounded":
+                Raylib.DrawRectangleRounded(ToRl(rect), 0.35f, 8, color);
+                break;
+            case "circle":
+                Raylib.DrawCircleV(rect.Center, MathF.Min(rect.Width, rect.Height) * 0.5f, color);
+                break;
+            case "ring":
+                float r = MathF.Min(rect.Width, rect.Height) * 0.5f;
+                Raylib.DrawRing(rect.Center, r * RingInner, r, 0, 360, 64, color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(ToRl(rect), color);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label, Rect rect, Vector2 screen)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0.001f) return;
+        float size = label.FontPixels(screen);
+        if (size < 1f) return;
+        var bytes = _text.Get(label, label.Text);
+        fixed (byte* p = bytes)
+        {
+            var measure = Raylib.MeasureTextEx(_fonts.Font, (sbyte*)p, size, Spacing(size));
+            float x = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - measure.X,
+                _ => rect.X + (rect.Width - measure.X) * 0.5f,
+            };
+            float y = rect.Y + (rect.Height - measure.Y) * 0.5f;
+            DrawTextRaw((sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), size, label.Color, label.Outline);
+        }
+    }
+
+    private void DrawTextRaw(sbyte* text, Vector2 at, float size, Color color, bool rim)
+    {
+        float spacing = Spacing(size);
+        if (rim)
+        {
+            var dark = ToRl(new Color(0.08f, 0.07f, 0.1f, color.A * 0.85f));
+            float o = MathF.Max(1f, MathF.Round(size / 16f));
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4;
+                Raylib.DrawTextEx(_fonts.Font, text, at + new Vector2(MathF.Round(MathF.Cos(a) * o), MathF.Round(MathF.Sin(a) * o)), size, spacing, dark);
+            }
+        }
+        Raylib.DrawTextEx(_fonts.Font, text, at, size, spacing, ToRl(color));
+    }
+
+    private static float Spacing(float size) => size * 0.02f;
+
+    private static void DrawJoystick(Joystick stick, float scale)
+    {
+        float r = stick.Radius * scale;
+        var c = stick.StickCentre;
+        Raylib.DrawCircleV(c, r, new RlColor(255, 255, 255, 56));
+        Raylib.DrawRing(c, r - MathF.Max(2, r * 0.05f), r, 0, 360, 64, new RlColor(255, 255, 255, 150));
+        Raylib.DrawCircleV(stick.HandlePosition, r * 0.42f + 2, new RlColor(20, 20, 30, 90));
+        Raylib.DrawCircleV(stick.HandlePosition, r * 0.42f, new RlColor(255, 255, 255, 225));
+    }
+
+    internal static RlColor ToRl(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.G * 255), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.A * 255), 0, 255));
+
+    private static Rectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose() => _fonts.Dispose();
+}
