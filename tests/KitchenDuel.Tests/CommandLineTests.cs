@@ -42,7 +42,7 @@ public class CommandLineTests
         Assert.False(o.Headless);
         Assert.Null(o.Seconds);
         Assert.Null(o.Seed);
-        Assert.Equal("sandbox", o.Scene);
+        Assert.Equal("restaurant", o.Scene);
     }
 
     [Fact]

@@ -1,6 +1,229 @@
+using System.Globalization;
+using KitchenDuel.Engine.Animation;
+using KitchenDuel.Engine.Physics;
+using KitchenDuel.Engine.Tweening;
+using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Rival;
+using KitchenDuel.Game.Zones;
+
 namespace KitchenDuel.Game.Kitchen;
 
-/// <summary>A pot or a frying pan; its intake and cooking land with the kitchen.</summary>
-public class CookController : Component
+/// <summary>
+/// A pot or a frying pan with one fixed recipe. A chef standing in its put zone gives up the
+/// recipe's ingredients from its back, one every 0.15 s, and small labels show what is still
+/// missing. When three ingredient kinds are complete the cookware cooks (the cooking half of this
+/// class) and puts the meal on its counter, from where a chef in the take-meal zone picks it up.
+/// </summary>
+public partial class CookController : Component
 {
+    /// <summary>Entry r equals r when ingredient r is accepted.</summary>
+    public int[] ingredientisIndex = Array.Empty<int>();
+    /// <summary>Pieces of ingredient r the recipe needs; exactly three entries are 1 or more, the rest negative.</summary>
+    public int[] mchirdeba = Array.Empty<int>();
+    /// <summary>Label r shows how many pieces of ingredient r are still missing.</summary>
+    public Label?[] IngredientiAmount = Array.Empty<Label?>();
+    /// <summary>The recipe panel holding the labels; hidden while cooking.</summary>
+    public GameObject ingredientsUI = null!;
+    /// <summary>A pot (true) or a frying pan (false): picks the cooking sequence.</summary>
+    public bool qvab;
+    public Animator? cookwareAnim;
+    /// <summary>The frying pan's fire.</summary>
+    public GameObject? tafCecxl;
+    public int romelIDMealsVamzadeb;
+    public float beforeStartCookingDelay = 1f;
+    public float cookingTime = 5f;
+    public float timeBeforeYouCanCookNextMeal = 1f;
+    public Stacker cookedMealStacker = null!;
+    /// <summary>The opening the accepted ingredients jump into.</summary>
+    public GameObject ChayrisPoint = null!;
+    public GameObject particlePoint = null!;
+    public Template mealObj = null!;
+    /// <summary>Pieces of ingredient r taken in the current cycle.</summary>
+    public int[] ingredientCounter = Array.Empty<int>();
+    /// <summary>Holder of the loading chef's ingredient stack.</summary>
+    public GameObject? collector;
+    public GameObject mzadebisFillerParent = null!;
+    public Image mzadebisFiller = null!;
+    public Animator? receptAnimator;
+    public bool takingIngredients;
+    public bool canStartCooking;
+    public GameObject putIngredientsTrigger = null!;
+    public GameObject takeMealTrigger = null!;
+    /// <summary>The chef that last started an intake pass; cooked meals go to this chef.</summary>
+    public GameObject? piri;
+    /// <summary>Completed ingredient kinds counted in this cycle.</summary>
+    public int counter;
+    public bool canCook;
+    public Stacker? pirStacker;
+    /// <summary>Snapshot of the loading chef's ingredient stack, walked by the intake pass.</summary>
+    public List<GameObject> ingredientebiRomlebicAqvt = new();
+    /// <summary>A forced start has happened since the last clear.</summary>
+    public bool cacacacacaCook;
+    /// <summary>The completion count has been taken since the last clear.</summary>
+    public bool shesvla;
+    public bool canCreateMeal;
+    public bool canPickUpMeals;
+
+    public const float IntakeInterval = 0.15f;
+    public const string SplashEffect = "OilSplash";
+
+    private static readonly Vector3 StartPunch = new(1.3f, 1.3f, 1.3f);
+
+    // Each clear or meal bumps this; a pass from before it ends without counting.
+    private int _passGeneration;
+
+    protected override void OnStart()
+    {
+        if (ingredientCounter.Length != mchirdeba.Length) ingredientCounter = new int[mchirdeba.Length];
+        CookingStarter();
+        for (int j = 0; j < IngredientiAmount.Length; j++)
+        {
+            var label = IngredientiAmount[j];
+            if (label == null || j >= mchirdeba.Length) continue;
+            label.Text = Number(mchirdeba[j]);
+            if (mchirdeba[j] < 0) label.GameObject.SetActive(false);
+        }
+        var t = Transform;
+        t.DoScale(StartPunch, 0.2f).OnComplete(() => t.DoScale(Vector3.One, 0.2f));
+    }
+
+    /// <summary>Begins an intake from the chef standing in the put zone.</summary>
+    public void TakeIngredientsFromPlayer()
+    {
+        cookwareAnim?.SetTrigger("Open");
+        if (counter > 2 && !cacacacacaCook)
+        {
+            // A recipe completed over several visits counts past 3 and never wakes the starter;
+            // coming back to the put zone starts the cooking instead.
+            cacacacacaCook = true;
+            StartCooking();
+        }
+        StartRoutine(IntakePass(_passGeneration));
+    }
+
+    /// <summary>Ends an intake: the chef has left the put zone.</summary>
+    public void ClearIngredients()
+    {
+        takingIngredients = false;
+        PlayerController.instance?.stacker.SetUpStacker(false, true);
+        cookwareAnim?.SetTrigger("Close");
+        ForgetSnapshot();
+        cacacacacaCook = false;
+        shesvla = false;
+    }
+
+    /// <summary>Restores the recipe display and counts for the next cycle.</summary>
+    public void ResetRecept()
+    {
+        cookwareAnim?.SetFloat("Cooking", 0f);
+        canStartCooking = false;
+        canCreateMeal = false;
+        putIngredientsTrigger.SetActive(true);
+        collector = null;
+        mzadebisFiller.FillAmount = 0f;
+        ingredientsUI.SetActive(true);
+        mzadebisFillerParent.SetActive(false);
+        for (int j = 0; j < IngredientiAmount.Length; j++)
+        {
+            var label = IngredientiAmount[j];
+            if (label != null && j < mchirdeba.Length) label.Text = Number(mchirdeba[j]);
+        }
+        Array.Clear(ingredientCounter);
+    }
+
+    /// <summary>Plays a state of the recipe display; for scene wiring.</summary>
+    public void ReceptAnimator(string anim) => receptAnimator?.Play(anim);
+
+    private IEnumerable<Wait> IntakePass(int generation)
+    {
+        yield return Wait.EndOfFrame;
+        if (generation != _passGeneration) yield break;
+        var chef = putIngredientsTrigger.GetComponent<TriggerPoint>()?.piri;
+        takingIngredients = true;
+        canCook = false;
+        piri = chef;
+
+        bool fromPlayer = false;
+        Stacker? stack = null;
+        if (chef != null && !chef.IsDestroyed)
+        {
+            var player = chef.GetComponent<PlayerController>();
+            var rival = chef.GetComponent<EnemyController>();
+            if (player != null) { stack = player.stacker; fromPlayer = true; }
+            else if (rival != null) stack = rival.stacker;
+        }
+        pirStacker = stack;
+        collector = stack?.collector;
+        if (stack != null)
+        {
+            var holder = stack.collector.Transform;
+            for (int k = 0; k < holder.ChildCount; k++) ingredientebiRomlebicAqvt.Add(holder.GetChild(k).GameObject);
+        }
+
+        var list = ingredientebiRomlebicAqvt;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            // Gone, or no longer on this chef (taken by an earlier pass): passed over at once.
+            if (item.IsDestroyed || stack == null || item.Transform.Parent != stack.collector.Transform) continue;
+            var resource = item.GetComponent<Resource>();
+            if (resource == null) continue;
+            int r = resource.resourceId;
+            if (!Accepts(r)) continue;
+            if (ingredientCounter[r] < mchirdeba[r]) TakePiece(item, r, stack, fromPlayer);
+            yield return Wait.Seconds(IntakeInterval);
+            if (generation != _passGeneration) yield break;
+        }
+
+        if (!takingIngredients || generation != _passGeneration) yield break;
+        if (shesvla) yield break;
+        shesvla = true;
+        for (int j = 0; j < ingredientCounter.Length; j++)
+            if (ingredientCounter[j] == mchirdeba[j] && !canStartCooking) counter++;
+        CookingStarter();
+    }
+
+    private bool Accepts(int r) =>
+        r >= 0 && r < ingredientisIndex.Length && r < mchirdeba.Length && r < ingredientCounter.Length
+        && ingredientisIndex[r] == r && mchirdeba[r] >= 1;
+
+    private void TakePiece(GameObject item, int r, Stacker from, bool fromPlayer)
+    {
+        ingredientCounter[r]++;
+        var label = r < IngredientiAmount.Length ? IngredientiAmount[r] : null;
+        if (label != null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) && shown >= 1)
+            label.Text = Number(mchirdeba[r] - ingredientCounter[r]);
+
+        var follower = item.GetComponent<Wobblinger>();
+        if (follower != null) follower.Enabled = false;
+        var volume = item.GetComponent<BoxCollider>();
+        if (volume != null) volume.Enabled = false;
+        // A piece still landing on the chef would be pulled two ways at once.
+        World.Tweens.Kill(item);
+        var t = item.Transform;
+        t.SetParent(null, worldPositionStays: true);
+
+        t.DoScale(0.7f, 1f);
+        t.DoJump(ChayrisPoint.Transform.Position, 5f, 1, 0.3f).OnComplete(() =>
+        {
+            if (item.IsDestroyed) return;
+            World.Tweens.Kill(item); // the shrink must not bring it back before it goes
+            t.LocalScale = Vector3.Zero;
+            GameManager.instance.VFX_Manager.SpawnVfx(SplashEffect, particlePoint.Transform.Position);
+            if (!from.IsDestroyed) from.SetUpStacker(true, true);
+            World.Destroy(item, 0.1f);
+        });
+
+        if (fromPlayer) GameManager.instance.resourcesManager.UpdateResourceCount(-1, 0);
+    }
+
+    private void ForgetSnapshot()
+    {
+        ingredientebiRomlebicAqvt.Clear();
+        _passGeneration++;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

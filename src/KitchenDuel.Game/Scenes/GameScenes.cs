@@ -1,6 +1,7 @@
 using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Scenes.Sandbox;
 
@@ -33,9 +34,9 @@ public static class GameScenes
     /// </summary>
     public static IReadOnlyDictionary<string, object?> SummaryFields(World world) => new Dictionary<string, object?>
     {
-        ["money"] = null,
-        ["tutorialStep"] = null,
-        ["day"] = null,
+        ["money"] = GameManager.instance?.resourcesManager.moneyCount,
+        ["tutorialStep"] = TutorialController.instance?.activeTutorialIndex,
+        ["day"] = GameManager.instance?.dayCount,
         ["playerStage"] = null,
         ["rivalStage"] = null,
         ["quota"] = null,

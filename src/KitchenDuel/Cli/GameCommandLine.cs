@@ -12,7 +12,7 @@ namespace KitchenDuel.Cli;
 public static class GameCommandLine
 {
     public const int UsageErrorCode = 2;
-    public const string DefaultScene = "sandbox";
+    public const string DefaultScene = "restaurant";
 
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="helpOutput"/> (standard output when null).</summary>
     public static CommandLineOutcome Parse(string[] args, IReadOnlyCollection<string> sceneNames, TextWriter? helpOutput = null)

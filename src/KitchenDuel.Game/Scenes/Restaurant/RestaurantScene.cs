@@ -20,6 +20,9 @@ public static class RestaurantScene
     /// <summary>Where the player's chef starts: the middle of its kitchen, near the dining room.</summary>
     public static readonly Vector3 PlayerStart = new(-7f, 0, -3f);
 
+    /// <summary>The middle of the player's kitchen floor; the rival's is its mirror image.</summary>
+    public static readonly Vector3 PlayerKitchenCentre = new(-8.75f, 0, 0f);
+
     public static void Build(World world, GameServices services)
     {
         GameStatics.BindTo(world, services);
@@ -36,8 +39,13 @@ public static class RestaurantScene
         HudBuilder.Build(world, managers.GetComponent<UIController>()!, services);
         var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services);
 
+        var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform);
+        KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform);
+
         var gc = managers.GetComponent<GameController>()!;
         gc.wobbleStackersCollector = wobbleParent;
+        gc.playerQvabi = playerKitchen.Pot;
+        gc.playerTafa = playerKitchen.Pan;
         gc.cpiMagida = room.FirstTable;
         world.Cameras.DefaultBlendSeconds = 0.6f;
         CameraBuilder.Follow(world, chef.GameObject);

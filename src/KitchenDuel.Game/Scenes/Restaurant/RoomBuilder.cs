@@ -53,8 +53,8 @@ public static class RoomBuilder
             // Low pass-through counter between kitchen and dining room, open towards the door.
             Block(world, who + " Pass Counter", root.Transform, new Vector3(side * KitchenEdge, 0.5f, 5f), new Vector3(0.8f, 1f, 6f), p.Counter);
             Block(world, who + " Pass Stripe", root.Transform, new Vector3(side * KitchenEdge, 1.03f, 5f), new Vector3(0.85f, 0.06f, 6.05f), accent, solid: false);
-            // Kitchen floor mat in the side's colour.
-            Block(world, who + " Kitchen Mat", root.Transform, new Vector3(side * 8.75f, 0.012f, 0f), new Vector3(7.5f, 0.01f, 14f), new Color(Mix(accent.R), Mix(accent.G), Mix(accent.B)), solid: false);
+            // Kitchen floor mat: a wash of the side's colour over the floor.
+            Block(world, who + " Kitchen Mat", root.Transform, new Vector3(side * 8.75f, 0.012f, 0f), new Vector3(7.5f, 0.01f, 14f), Color.Lerp(p.Floor, accent, 0.22f), solid: false);
         }
 
         var tables = new List<GameObject>();
@@ -63,9 +63,6 @@ public static class RoomBuilder
 
         return new Room(root, floor, tables[0], tables);
     }
-
-    // Kitchen mats are a pale wash of the side's colour over the floor.
-    private static float Mix(float c) => 0.78f + c * 0.2f;
 
     private static GameObject Table(World world, Transform parent, Vector3 position, RestaurantPalette p)
     {

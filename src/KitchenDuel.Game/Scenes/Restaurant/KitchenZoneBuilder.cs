@@ -1,0 +1,33 @@
+using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Zones;
+using static KitchenDuel.Game.Scenes.SceneKit;
+
+namespace KitchenDuel.Game.Scenes.Restaurant;
+
+/// <summary>
+/// Builds an interaction zone of a kitchen station: a floor mat in the station's colour, a trigger
+/// volume the chefs walk into, and a ring above the mat that fills during the preparing delay.
+/// The caller wires the action lists.
+/// </summary>
+internal static class KitchenZoneBuilder
+{
+    public static TriggerPoint Build(World world, string name, Transform parent, Vector3 localPosition, Vector3 size,
+        float delay, IReadOnlyList<int> acceptedIndices, Color color)
+    {
+        var go = Empty(world, name, parent, localPosition);
+        go.Tag = "TriggerPoint";
+        go.Layer = ZoneLayer;
+        TriggerBox(go, size, new Vector3(0, size.Y / 2, 0));
+        Block(world, name + " Mat", go.Transform, new Vector3(0, 0.02f, 0), new Vector3(size.X * 0.9f, 0.02f, size.Z * 0.9f),
+            color.WithAlpha(0.55f), solid: false);
+
+        var ring = WorldImage(world, name + " Ring", go.Transform, new Vector3(0, 0.05f, 0), new Vector2(54, 54),
+            color, "ring", FillMethod.Radial360, 0f);
+
+        var zone = go.AddComponent<TriggerPoint>();
+        zone.delayOnTriggerPreparing = delay;
+        zone.playerIndexList = new List<int>(acceptedIndices);
+        zone.fillerImg = ring;
+        return zone;
+    }
+}
