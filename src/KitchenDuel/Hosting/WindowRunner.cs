@@ -98,16 +98,25 @@ public sealed class WindowRunner : IDisposable
 
     private void DrawOverlay(Vector2 screen)
     {
+        // The figures change twice a second: fresh text every frame would be unreadable and allocate.
+        if (_overlayFrames++ % 30 == 0) FormatOverlay();
+        float size = 18 * MathF.Min(screen.X / 1280f, screen.Y / 720f) + 4;
+        _ui.DrawText(_overlayOwner, _overlayString, new Vector2(12, screen.Y - size - 10), size, new Color(1, 1, 0.6f));
+    }
+
+    private int _overlayFrames;
+    private string _overlayString = "";
+
+    private void FormatOverlay()
+    {
         double median = _stats.Percentile(0.5), p99 = _stats.Percentile(0.99);
         double mean = _stats.Mean();
-        // Formatted into a reused buffer: the overlay must not allocate every frame either.
         _overlayText.Clear();
         _overlayText.Append("FPS ").Append(mean > 0 ? (int)Math.Round(1000 / mean) : 0)
             .Append("   frame ").Append(median.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))
             .Append(" ms (p99 ").Append(p99.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))
             .Append(")   draws ").Append(_scene.DrawCalls).Append("   shapes ").Append(_scene.Instances);
-        float size = 18 * MathF.Min(screen.X / 1280f, screen.Y / 720f) + 4;
-        _ui.DrawText(_overlayOwner, _overlayText.ToString(), new Vector2(12, screen.Y - size - 10), size, new Color(1, 1, 0.6f));
+        _overlayString = _overlayText.ToString();
     }
 
     private readonly System.Text.StringBuilder _overlayText = new(96);
