@@ -18,6 +18,10 @@ internal sealed class MeshBuilder
     private readonly List<ushort> _indices = new();
 
     public int VertexCount => _positions.Count;
+    public IReadOnlyList<Vector3> Positions => _positions;
+    public IReadOnlyList<Vector3> Normals => _normals;
+    /// <summary>Three a triangle, in drawing order.</summary>
+    public IReadOnlyList<ushort> Indices => _indices;
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv = default)
     {

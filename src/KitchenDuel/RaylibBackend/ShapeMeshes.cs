@@ -19,13 +19,24 @@ internal sealed class ShapeMeshes : IDisposable
 
     public ShapeMeshes()
     {
-        _meshes.Add(Cube());        // 0
-        _meshes.Add(Sphere());      // 1
-        _meshes.Add(Cylinder());    // 2
-        _meshes.Add(Cone());        // 3
-        _meshes.Add(Plane());       // 4
-        _meshes.Add(Plane());       // 5: the ground shadow blob
+        _meshes.Add(Cube().Upload());        // 0
+        _meshes.Add(Sphere().Upload());      // 1
+        _meshes.Add(Cylinder().Upload());    // 2
+        _meshes.Add(Cone().Upload());        // 3
+        _meshes.Add(Plane().Upload());       // 4
+        _meshes.Add(Plane().Upload());       // 5: the ground shadow blob
     }
+
+    /// <summary>The geometry of a unit shape before upload; a capsule is <paramref name="capsuleHeight"/> tall for 1 across.</summary>
+    internal static MeshBuilder Build(ShapeKind kind, float capsuleHeight = 2f) => kind switch
+    {
+        ShapeKind.Cube => Cube(),
+        ShapeKind.Sphere => Sphere(),
+        ShapeKind.Cylinder => Cylinder(),
+        ShapeKind.Cone => Cone(),
+        ShapeKind.Plane => Plane(),
+        _ => Capsule(capsuleHeight),
+    };
 
     public const int BlobSlot = 5;
 
@@ -54,7 +65,7 @@ internal sealed class ShapeMeshes : IDisposable
         if (!_capsuleSlots.TryGetValue(key, out int slot))
         {
             slot = _meshes.Count;
-            _meshes.Add(Capsule(key / 10f));
+            _meshes.Add(Capsule(key / 10f).Upload());
             _capsuleSlots[key] = slot;
         }
         // The mesh is key/10 tall for 1 across; Size then scales it as a unit shape.
@@ -62,7 +73,7 @@ internal sealed class ShapeMeshes : IDisposable
         return slot;
     }
 
-    private static Mesh Cube()
+    private static MeshBuilder Cube()
     {
         var b = new MeshBuilder();
         const float h = 0.5f;
@@ -76,14 +87,14 @@ internal sealed class ShapeMeshes : IDisposable
                 var c = n * h;
                 b.Quad(c - u - v, c + u - v, c + u + v, c - u + v, n);
             }
-        return b.Upload();
+        return b;
     }
 
-    private static Mesh Sphere()
+    private static MeshBuilder Sphere()
     {
         var b = new MeshBuilder();
         AddSphereBand(b, 0.5f, 0f, 0f, 1f, 10);
-        return b.Upload();
+        return b;
     }
 
     /// <summary>A latitude band of a sphere of radius r centred at (0, centreY, 0), from lat0 to lat1 (0 north pole, 1 south pole).</summary>
@@ -111,26 +122,26 @@ internal sealed class ShapeMeshes : IDisposable
             }
     }
 
-    private static Mesh Cylinder()
+    private static MeshBuilder Cylinder()
     {
         var b = new MeshBuilder();
         AddTube(b, 0.5f, -0.5f, 0.5f);
         AddDisc(b, 0.5f, 0.5f, up: true);
         AddDisc(b, 0.5f, -0.5f, up: false);
-        return b.Upload();
+        return b;
     }
 
-    private static Mesh Capsule(float height)
+    private static MeshBuilder Capsule(float height)
     {
         var b = new MeshBuilder();
         float half = height * 0.5f - 0.5f; // the straight part's half height
         AddSphereBand(b, 0.5f, half, 0f, 0.5f, 5);
         AddSphereBand(b, 0.5f, -half, 0.5f, 1f, 5);
         if (half > 1e-4f) AddTube(b, 0.5f, -half, half);
-        return b.Upload();
+        return b;
     }
 
-    private static Mesh Cone()
+    private static MeshBuilder Cone()
     {
         var b = new MeshBuilder();
         // Sides: the normal leans up by the slope (radius 0.5 over height 1).
@@ -145,14 +156,14 @@ internal sealed class ShapeMeshes : IDisposable
             b.Triangle(a, c, t, N(pm));
         }
         AddDisc(b, 0.5f, -0.5f, up: false);
-        return b.Upload();
+        return b;
     }
 
-    private static Mesh Plane()
+    private static MeshBuilder Plane()
     {
         var b = new MeshBuilder();
         b.Quad(new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY);
-        return b.Upload();
+        return b;
     }
 
     private static void AddTube(MeshBuilder b, float r, float y0, float y1)

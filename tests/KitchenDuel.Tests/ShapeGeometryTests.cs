@@ -1,0 +1,57 @@
+using System.Numerics;
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.RaylibBackend;
+
+namespace KitchenDuel.Tests;
+
+public class ShapeGeometryTests
+{
+    public static TheoryData<ShapeKind, float> Shapes => new()
+    {
+        { ShapeKind.Cube, 1f }, { ShapeKind.Sphere, 1f }, { ShapeKind.Cylinder, 1f }, { ShapeKind.Cone, 1f },
+        { ShapeKind.Capsule, 1f }, { ShapeKind.Capsule, 2.2f }, { ShapeKind.Capsule, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Unit_shapes_are_1_across_centred_and_face_the_camera_clockwise(ShapeKind kind, float height)
+    {
+        var b = ShapeMeshes.Build(kind, height);
+        float expectedHeight = kind == ShapeKind.Capsule ? height : 1f;
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in b.Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        Assert.Equal(-0.5f, min.X, 3); Assert.Equal(0.5f, max.X, 3);
+        Assert.Equal(-0.5f, min.Z, 3); Assert.Equal(0.5f, max.Z, 3);
+        Assert.Equal(-expectedHeight / 2, min.Y, 3); Assert.Equal(expectedHeight / 2, max.Y, 3);
+
+        // Every shape is convex round its origin. In the left-handed world a face seen from outside
+        // runs clockwise, so its corners' cross product points inwards: that is what the window culls by.
+        Assert.True(b.Indices.Count >= 36 && b.Indices.Count % 3 == 0);
+        for (int i = 0; i < b.Indices.Count; i += 3)
+        {
+            var a = b.Positions[b.Indices[i]];
+            var c1 = b.Positions[b.Indices[i + 1]];
+            var c2 = b.Positions[b.Indices[i + 2]];
+            var cross = Vector3.Cross(c1 - a, c2 - a);
+            var centroid = (a + c1 + c2) / 3;
+            Assert.True(Vector3.Dot(cross, centroid) < 0, $"{kind} triangle {i / 3} faces the wrong way");
+        }
+        for (int i = 0; i < b.Positions.Count; i++)
+            Assert.True(Vector3.Dot(b.Normals[i], b.Positions[i]) > -1e-4f, $"{kind} normal {i} points inwards");
+    }
+
+    [Fact]
+    public void The_plane_is_a_flat_square_facing_up()
+    {
+        var b = ShapeMeshes.Build(ShapeKind.Plane);
+        Assert.All(b.Positions, p => Assert.Equal(0f, p.Y));
+        Assert.All(b.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        for (int i = 0; i < b.Indices.Count; i += 3)
+        {
+            var cross = Vector3.Cross(b.Positions[b.Indices[i + 1]] - b.Positions[b.Indices[i]], b.Positions[b.Indices[i + 2]] - b.Positions[b.Indices[i]]);
+            Assert.True(cross.Y < 0); // clockwise seen from above
+        }
+    }
+}
