@@ -17,13 +17,32 @@ public class DisplayCheckTests
         Assert.Equal(expected, has);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_run_says_so_in_one_line_and_fails()
+}
+
+/// <summary>These change the process's display variables, so they run apart from everything else that builds worlds.</summary>
+[Collection(WorldRuns.Name)]
+public class NoDisplayTests
+{
+    [Theory]
+    [InlineData(null)]      // no session named at all
+    [InlineData(":4242")]   // a session named, but no X server answers there (raylib would crash on it)
+    public void The_window_run_says_so_in_one_line_and_fails(string? display)
     {
-        if (!OperatingSystem.IsLinux() || DisplayCheck.HasDisplay()) return; // only meaningful where no desktop runs
-        var stderr = new StringWriter();
-        int code = GameLauncher.Run(new Cli.GameOptions(), TextWriter.Null, stderr);
-        Assert.NotEqual(0, code);
-        Assert.Equal(DisplayCheck.NoDisplayMessage, stderr.ToString().Trim());
+        if (!OperatingSystem.IsLinux()) return;
+        var (oldX, oldWayland) = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            var stderr = new StringWriter();
+            int code = GameLauncher.Run(new Cli.GameOptions { DataDir = Path.GetTempPath() }, TextWriter.Null, stderr);
+            Assert.Equal(GameLauncher.ExitNoDisplay, code);
+            Assert.Equal(DisplayCheck.NoDisplayMessage, stderr.ToString().Trim());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", oldX);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", oldWayland);
+        }
     }
 }

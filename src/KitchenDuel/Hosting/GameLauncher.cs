@@ -25,7 +25,7 @@ public static class GameLauncher
         stderr ??= Console.Error;
         if (options.Headless) return RunHeadless(options, stdout, stderr);
 
-        if (!DisplayCheck.HasDisplay())
+        if (!DisplayCheck.CanOpenWindow())
         {
             stderr.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitNoDisplay;

@@ -12,13 +12,17 @@ public sealed class GameWindow : IDisposable
 
     private GameWindow() { }
 
-    /// <summary>Opens the window; null when no window could be made (raylib's reasons are logged).</summary>
+    /// <summary>Opens the window; null when no window could be made.</summary>
     public static GameWindow? TryOpen(int width = DefaultWidth, int height = DefaultHeight)
     {
         RaylibLog.Attach(null);
+        // A failure is told in one line by the caller; raylib's own lines about it are dropped.
+        RaylibLog.Hold();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        bool ready = Raylib.IsWindowReady();
+        RaylibLog.Release(drop: !ready);
+        if (!ready) return null;
         Raylib.SetWindowMinSize(320, 180);
         return new GameWindow();
     }
