@@ -13,13 +13,16 @@ namespace KitchenDuel.RaylibBackend;
 /// draw whatever their colours.
 /// <para>Material property "_Fill" (0 to 1, when set): the shape is drawn squashed to that share of
 /// its height, its bottom kept in place, so a pile fills from empty (0, not drawn) to full (1).</para>
-/// <para>Shadows fall on the ground plane y = 0.</para>
+/// <para>Shadows are soft blobs on the ground plane y = 0, under shapes that stand on or above it
+/// and are at most 5 m across (floors, mats and walls cast none).</para>
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     public const string FillProperty = "_Fill";
     private const float OutlineWidth = 0.035f;
     private const float GroundY = 0.004f;
+    private const float FlatOnGround = 0.06f;
+    private const float LargestShadowCaster = 5f;
     private static readonly Vector4 OutlineColor = new(0.11f, 0.09f, 0.1f, 1f);
 
     private readonly ShapeMeshes _meshes = new();
@@ -167,10 +170,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var centre = new Vector3(m.M41, m.M42, m.M43);
         float halfHeight = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
         float bottom = centre.Y - halfHeight;
-        if (centre.Y + halfHeight < 0) return;
-        // Footprint: the world extent of the shape across x and z.
+        // Floors, mats and tiles lie on the ground: they receive shadows, they do not cast them.
+        if (centre.Y + halfHeight < FlatOnGround) return;
+        // Footprint: the world extent of the shape across x and z. A soft blob under something as
+        // big as a wall or a counter run reads as a smudge, so those go without.
         float ex = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
         float ez = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+        if (MathF.Max(ex, ez) * 2 > LargestShadowCaster) return;
         float lift = MathF.Max(0, bottom);
         float fade = 1f - Math.Clamp(lift / 4f, 0f, 1f);
         if (fade <= 0) return;
