@@ -29,7 +29,7 @@ public class InstanceBatchTests
     }
 
     [Fact]
-    public void Sorting_puts_the_nearest_instances_first_and_keeps_each_colour_with_its_shape()
+    public void Sorting_orders_by_view_depth_and_keeps_each_colour_with_its_shape()
     {
         var batch = new InstanceBatch();
         float[] depths = [9, 2, 30, 5, 1, 12, 7, 3, 20];
@@ -45,5 +45,10 @@ public class InstanceBatchTests
             order.Add(t.M34);
         }
         Assert.Equal(depths.OrderBy(d => d), order);
+
+        batch.SortBackToFront(Vector3.Zero, Vector3.UnitZ);
+        var back = new List<float>();
+        for (int i = 0; i < batch.Count; i++) back.Add(batch.Items[i].M34);
+        Assert.Equal(depths.OrderByDescending(d => d), back);
     }
 }

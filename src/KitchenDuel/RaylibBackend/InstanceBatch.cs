@@ -36,13 +36,18 @@ internal sealed class InstanceBatch
     /// Orders the instances nearest first along the view direction, so the depth test throws away
     /// hidden fragments before they are shaded (a software renderer feels this most).
     /// </summary>
-    public void SortFrontToBack(Vector3 eye, Vector3 forward)
+    public void SortFrontToBack(Vector3 eye, Vector3 forward) => Sort(eye, forward, 1f, 8);
+
+    /// <summary>Farthest first: see-through shapes blend over what lies behind them.</summary>
+    public void SortBackToFront(Vector3 eye, Vector3 forward) => Sort(eye, forward, -1f, 2);
+
+    private void Sort(Vector3 eye, Vector3 forward, float sign, int worthFrom)
     {
-        if (Count < 8) return;
+        if (Count < worthFrom) return;
         for (int i = 0; i < Count; i++)
         {
             ref var m = ref _items[i];
-            _depth[i] = Vector3.Dot(new Vector3(m.M14, m.M24, m.M34) - eye, forward);
+            _depth[i] = sign * Vector3.Dot(new Vector3(m.M14, m.M24, m.M34) - eye, forward);
         }
         Array.Sort(_depth, _items, 0, Count);
     }

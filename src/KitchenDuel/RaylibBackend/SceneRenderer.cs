@@ -60,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var forward = camera.Forward;
         for (int i = 0; i < _opaque.Count; i++) _opaque[i].SortFrontToBack(camera.Position, forward);
+        for (int i = 0; i < _transparent.Count; i++) _transparent[i].SortBackToFront(camera.Position, forward);
 
         DrawCalls = 0;
         Instances = 0;
