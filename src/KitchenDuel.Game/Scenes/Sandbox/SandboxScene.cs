@@ -68,7 +68,9 @@ public static class SandboxScene
         var burst = zoneObject.AddComponent<ParticleBurst>();
         burst.Color = Color.FromHex("#ffe66d");
         burst.Count = 24;
-        burst.Speed = 3f;
+        burst.Speed = 3.5f;
+        burst.Size = 0.2f;
+        burst.Lifetime = 0.8f;
 
         // Screen UI: the entry counter, a reset button and the floating joystick.
         var counter = world.CreateObject("Entries").AddComponent<Label>();
