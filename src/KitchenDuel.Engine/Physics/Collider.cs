@@ -25,6 +25,13 @@ public abstract class Collider : Component
     internal bool InList;           // still in the world's list (removal is applied at the next step)
     internal int Generation;        // bumped on every registration, so a stale contact is recognised
     internal bool MovingThisStep;   // decided once per step
+    internal bool JustJoined;       // registered since the last step
+    internal bool JoinedThisStep;   // first step since registering
+    internal bool HasMoved;         // seen moving (or resized) at least once since it first joined
+    internal bool IsWide;           // kept aside from the sorted order (floors, long walls)
+    internal bool OnBody;           // moved by a rigid body: kept out of the sorted order
+    internal bool InSorted;         // in the world's sorted order
+    internal float SweepMinX, SweepWidth; // x range of the bounds at the start of the step
     internal int SeenTransformVersion, SeenShapeVersion;
 
     private protected Collider() { }

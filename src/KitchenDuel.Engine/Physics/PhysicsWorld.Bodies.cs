@@ -56,11 +56,11 @@ public sealed partial class PhysicsWorld
             for (int s = 0; s < _bodyShapes.Count; s++)
             {
                 var own = _bodyShapes[s];
-                for (int k = 0; k < _colliders.Count; k++)
+                Search(own.Shape.Bounds.Expanded(ContactMargin));
+                for (int k = 0; k < _candidates.Count; k++)
                 {
-                    var other = _colliders[k];
+                    var other = _candidates[k];
                     if (!other.Tracked || other.IsTrigger || other == own) continue;
-                    if (!own.Shape.Bounds.Expanded(ContactMargin).Intersects(other.Shape.Bounds)) continue;
                     if (NeverTouch(own, other)) continue;
                     if (!ShapeTests.Penetration(own.Shape, other.Shape, ContactMargin, out var n, out float depth)) continue;
                     pushed |= Respond(body, own, other, n, depth - ContactMargin);

@@ -109,32 +109,54 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Still_volumes_keep_their_touch_without_retest_and_a_carried_volume_enters_and_stays_after_it_stops()
+    public void Still_volumes_never_meet_but_a_carried_volume_enters_and_keeps_staying_after_it_stops()
     {
         using var t = new TestWorld();
         var s = new PhysicsScene(t);
-        s.Box("zone", new Vector3(5, 0, 0), new Vector3(2, 2, 2), trigger: true, record: true);
+        var zone = s.Box("zone", new Vector3(5, 0, 0), new Vector3(2, 2, 2), trigger: true, record: true);
         s.Box("overlapping", new Vector3(5.5f, 0, 0), new Vector3(2, 2, 2), trigger: true, record: true);
+        s.Box("table", new Vector3(5, -0.5f, 0), new Vector3(3, 1, 3), record: true);
         var tray = t.World.CreateObject("tray");
         var item = s.Box("item", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), trigger: true, record: true);
         item.Transform.SetParent(tray.Transform);
 
-        // Volumes that just joined count as changed once, so overlapping zones meet in the first step;
-        // after that neither moves and their touch simply goes on.
-        Assert.Equal(new[] { "zone:enter overlapping", "overlapping:enter zone" }, s.Frame());
-        Assert.Equal(new[] { "zone:stay overlapping", "overlapping:stay zone" }, s.Frame());
-        tray.Transform.Position = new Vector3(4, 0, 0); // into the zone only
-        var entered = s.Frame().Where(l => l.Contains("item")).ToList();
-        Assert.Equal(new[] { "zone:enter item", "item:enter zone" }, entered);
-        for (int i = 0; i < 3; i++) Assert.Equal(new[] { "zone:stay item", "item:stay zone" }, s.Frame().Where(l => l.Contains("item")));
+        Assert.Empty(s.Frame()); // the zones and the table overlap, but none of them ever moves
+        Assert.Empty(s.Frame());
+
+        tray.Transform.Position = new Vector3(4.2f, 0, 0); // into the zone and onto the table, clear of the other zone
+        Assert.Equal(new[] { "zone:enter item", "item:enter zone", "table:enter item", "item:enter table" }, s.Frame());
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(new[] { "zone:stay item", "item:stay zone", "table:stay item", "item:stay table" }, s.Frame());
+
+        // A still volume that changes size counts as moving in that step (it also meets the table and the other zone now).
+        zone.Size = new Vector3(0.5f, 2, 2);
+        Assert.Equal(new[] { "zone:exit item", "item:exit zone", "table:stay item", "item:stay table" }, s.Frame().Where(l => l.Contains("item")));
 
         tray.Transform.Position = new Vector3(9, 0, 0);
-        Assert.Equal(new[] { "zone:exit item", "item:exit zone" }, s.Frame().Where(l => l.Contains("item")));
+        Assert.Equal(new[] { "table:exit item", "item:exit table" }, s.Frame().Where(l => l.Contains("item")));
+    }
 
-        // Changing a volume's offset or size counts as a change too: here the zones part.
-        var overlapping = t.World.FindObject("overlapping")!.GetComponent<BoxCollider>()!;
-        overlapping.Center = new Vector3(0, 5, 0);
-        Assert.Equal(new[] { "zone:exit overlapping", "overlapping:exit zone" }, s.Frame());
+    [Fact]
+    public void A_zone_shown_around_a_standing_character_reports_a_fresh_enter()
+    {
+        using var t = new TestWorld();
+        var s = new PhysicsScene(t);
+        var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true, record: true);
+        zone.GameObject.SetActive(false);
+        s.Box("scenery", new Vector3(0, 1, 0), Vector3.One, record: true); // never moves: never meets the zone
+        var rival = t.World.CreateObject("rival");
+        rival.Transform.Position = new Vector3(-6, 0, 0);
+        rival.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0, 1, 0));
+        s.Record(rival, "rival");
+        s.Frame();
+
+        for (int i = 0; i < 6; i++) { rival.Transform.Position += new Vector3(1, 0, 0); s.Frame(); } // walks in, like an agent
+        Assert.Empty(s.Frame());
+        Assert.Empty(s.Frame());
+
+        zone.GameObject.SetActive(true);
+        Assert.Equal(new[] { "zone:enter rival", "rival:enter zone" }, s.Frame());
+        Assert.Equal(new[] { "zone:stay rival", "rival:stay zone" }, s.Frame());
     }
 
     [Fact]
@@ -169,7 +191,7 @@ public class TriggerContactTests
             spawned = go.AddComponent<BoxCollider>(b => b.IsTrigger = true);
             s.Record(go, "spawned");
         });
-        Assert.Equal(new[] { "first:enter second", "second:enter first" }, s.Frame());
+        Assert.Empty(s.Frame()); // the two zones overlap, but neither ever moves
 
         chef.Move(new Vector3(5, 0, 0)); // into both zones at once
         // The first zone's enter hides the second before its own enter is reported, so that one is skipped.
