@@ -67,6 +67,32 @@ public class CharacterMoverTests
     }
 
     [Fact]
+    public void Walking_with_gravity_over_a_seam_between_floor_tiles_and_along_a_wall_does_not_snag()
+    {
+        using var t = new TestWorld();
+        var s = new PhysicsScene(t);
+        s.Box("tile a", new Vector3(-2, -0.5f, 0), new Vector3(4, 1, 6));
+        s.Box("tile b", new Vector3(2, -0.5f, 0), new Vector3(4, 1, 6));
+        s.Box("wall", new Vector3(0, 1, 1.75f), new Vector3(8, 2, 0.5f));
+        var chef = s.Chef("chef", new Vector3(-3.5f, 0, 0.9f));
+        float vy = 0;
+        var flags = CollisionFlags.None;
+        for (int frame = 0; frame < 60; frame++) // 1 s at 6 units per second, pressing into the wall
+        {
+            if (chef.IsGrounded && vy < 0) vy = -1f;
+            vy += -9.81f * TestWorld.Dt;
+            chef.Move(new Vector3(0, vy * TestWorld.Dt, 0));
+            flags = chef.Move(new Vector3(6f, 0, 2f) * TestWorld.Dt);
+            t.Frame();
+        }
+        var p = chef.Transform.Position;
+        Assert.Equal(2.5f, p.X, 2);
+        Assert.Equal(1f, p.Z, 2);  // wall face at 1.5 less the radius
+        Assert.Equal(0f, p.Y, 2);
+        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
+    }
+
+    [Fact]
     public void Hitting_a_ceiling_reports_above()
     {
         using var t = new TestWorld();
