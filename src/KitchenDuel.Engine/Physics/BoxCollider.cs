@@ -2,28 +2,17 @@ using System.Numerics;
 
 namespace KitchenDuel.Engine.Physics;
 
-/// <summary>A box volume of <see cref="Size"/> in the object's local space; tested by its world-aligned bounds.</summary>
+/// <summary>A box volume: local size, scaled by the object's lossy scale and turned with its rotation.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get => _v; set { _v = value; ShapeDirty = true; } }
-    private Vector3 _v = Vector3.One;
+    private Vector3 _size = Vector3.One;
 
-    public override Shape WorldShape
+    public Vector3 Size
     {
-        get
-        {
-            var m = Transform.LocalToWorld;
-            var half = Size * 0.5f;
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-                var w = Vector3.Transform(corner, m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-            return Shape.Box(min, max);
-        }
+        get => _size;
+        set { if (_size != value) { _size = value; ShapeChanged(); } }
     }
+
+    private protected override WorldShape BuildShape() =>
+        WorldShape.Box(WorldCenter, Transform.Rotation, Vector3.Abs(_size * Transform.LossyScale) * 0.5f);
 }

@@ -2,24 +2,34 @@ using System.Numerics;
 
 namespace KitchenDuel.Engine.Physics;
 
-/// <summary>An upright capsule volume: <see cref="Height"/> from end to end, along the world y axis.</summary>
-public class CapsuleCollider : Collider
+/// <summary>
+/// A capsule along the object's local y axis: <see cref="Height"/> end to end including the round
+/// caps (never shorter than a sphere), the radius scaled by the larger of x and z scale.
+/// </summary>
+public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get => _r; set { _r = value; ShapeDirty = true; } }
-    private float _r = 0.5f;
-    public float Height { get => _h; set { _h = value; ShapeDirty = true; } }
-    private float _h = 2f;
+    private float _radius = 0.5f;
+    private float _height = 2f;
 
-    public override Shape WorldShape
+    public float Radius
     {
-        get
-        {
-            var s = Transform.LossyScale;
-            float r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
-            float h = MathF.Max(Height * MathF.Abs(s.Y), 2 * r);
-            var c = WorldCenter;
-            float half = h * 0.5f - r;
-            return Shape.Capsule(c - new Vector3(0, half, 0), c + new Vector3(0, half, 0), r);
-        }
+        get => _radius;
+        set { if (_radius != value) { _radius = value; ShapeChanged(); } }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set { if (_height != value) { _height = value; ShapeChanged(); } }
+    }
+
+    private protected override WorldShape BuildShape()
+    {
+        var s = Transform.LossyScale;
+        float r = _radius * MaxAbs(s.X, s.Z);
+        float half = MathF.Max(0f, _height * MathF.Abs(s.Y) * 0.5f - r);
+        var axis = Vector3.Transform(Vector3.UnitY, Transform.Rotation) * half;
+        var c = WorldCenter;
+        return WorldShape.Capsule(c - axis, c + axis, r);
     }
 }

@@ -3,39 +3,72 @@ using System.Numerics;
 namespace KitchenDuel.Engine.Physics;
 
 /// <summary>
-/// A character's capsule that moves by a given delta and slides along solid volumes instead of
-/// passing through them. While disabled it neither moves nor touches anything.
+/// A character's own capsule, always upright in world space and always solid, that moves its object
+/// with collisions: <see cref="Move"/> slides along solid volumes instead of passing through them.
+/// Volumes of the character's own object and its children never block it. While the component is
+/// disabled (or its object hidden) it moves nothing and leaves contact tracking, like a hidden volume.
 /// </summary>
-public sealed class CharacterMover : CapsuleCollider
+public sealed class CharacterMover : Collider
 {
-    /// <summary>Gap kept between the capsule and what it rests on or slides along.</summary>
-    public float SkinWidth { get; set; } = 0.01f;
-    public bool IsGrounded { get; private set; }
-    public CollisionFlags LastFlags { get; private set; }
+    private float _radius = 0.5f;
+    private float _height = 2f;
 
-    internal override bool IsBody => true;
-
-    public CharacterMover()
+    public float Radius
     {
-        Radius = 0.4f;
-        Height = 1.8f;
+        get => _radius;
+        set { if (_radius != value) { _radius = value; ShapeChanged(); } }
     }
 
-    /// <summary>Moves by <paramref name="delta"/>, resolving overlaps with solid volumes after each short sub-step.</summary>
+    /// <summary>End to end, round caps included.</summary>
+    public float Height
+    {
+        get => _height;
+        set { if (_height != value) { _height = value; ShapeChanged(); } }
+    }
+
+    /// <summary>How close a surface counts as touched for the returned flags and <see cref="IsGrounded"/>.</summary>
+    public float SkinWidth { get; set; } = 0.08f;
+
+    /// <summary>Whether the last move touched something below.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>The flags of the last move.</summary>
+    public CollisionFlags Flags { get; private set; }
+
+    /// <summary>The displacement the last move actually made, per second of that frame's game time.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    private protected override bool CanBeTrigger => false;
+
+    /// <summary>
+    /// Moves the object by <paramref name="delta"/> in world space, sliding along solid volumes (at
+    /// most three push-outs per sub-step), and tells which sides touched something.
+    /// </summary>
     public CollisionFlags Move(Vector3 delta)
     {
         if (!IsActiveAndEnabled) return CollisionFlags.None;
-        var flags = CollisionFlags.None;
-        float len = delta.Length();
-        int steps = Math.Clamp((int)MathF.Ceiling(len / MathF.Max(Radius * 0.5f, 0.05f)), 1, 32);
-        var step = delta / steps;
-        for (int i = 0; i < steps; i++)
-        {
-            Transform.Position += step;
-            flags |= World.Physics.ResolveMover(this);
-        }
-        LastFlags = flags;
+        var before = Transform.Position;
+        var flags = World.Physics.MoveCharacter(this, delta);
+        Flags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
+        float dt = World.Clock.DeltaTime;
+        Velocity = dt > 0 ? (Transform.Position - before) / dt : Vector3.Zero;
         return flags;
+    }
+
+    /// <summary>World radius and the half length of the core segment, from the object's scale.</summary>
+    internal void WorldSize(out float radius, out float halfSegment)
+    {
+        var s = Transform.LossyScale;
+        radius = _radius * MaxAbs(s.X, s.Z);
+        halfSegment = MathF.Max(0f, _height * MathF.Abs(s.Y) * 0.5f - radius);
+    }
+
+    private protected override WorldShape BuildShape()
+    {
+        WorldSize(out float r, out float half);
+        var c = WorldCenter;
+        var up = new Vector3(0, half, 0);
+        return WorldShape.Capsule(c - up, c + up, r);
     }
 }

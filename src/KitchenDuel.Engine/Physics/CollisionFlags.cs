@@ -1,4 +1,11 @@
 namespace KitchenDuel.Engine.Physics;
 
+/// <summary>Which sides of a character mover touched solid volumes during a move.</summary>
 [Flags]
-public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }
+public enum CollisionFlags
+{
+    None = 0,
+    Sides = 1,
+    Above = 2,
+    Below = 4,
+}

@@ -1,18 +1,21 @@
+using System.Numerics;
+
 namespace KitchenDuel.Engine.Physics;
 
-/// <summary>A sphere volume; its radius grows with the object's largest scale.</summary>
+/// <summary>A sphere volume; its radius grows with the largest axis of the object's lossy scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get => _v; set { _v = value; ShapeDirty = true; } }
-    private float _v = 0.5f;
+    private float _radius = 0.5f;
 
-    public override Shape WorldShape
+    public float Radius
     {
-        get
-        {
-            var s = Transform.LossyScale;
-            float k = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            return Shape.Sphere(WorldCenter, Radius * k);
-        }
+        get => _radius;
+        set { if (_radius != value) { _radius = value; ShapeChanged(); } }
+    }
+
+    private protected override WorldShape BuildShape()
+    {
+        var s = Transform.LossyScale;
+        return WorldShape.Sphere(WorldCenter, _radius * MathF.Max(MaxAbs(s.X, s.Y), MathF.Abs(s.Z)));
     }
 }

@@ -32,6 +32,8 @@ public class ContactTests
 
                 var chef = w.CreateObject("chef");
                 Chef = chef.AddComponent<CharacterMover>();
+                Chef.Radius = 0.4f;
+                Chef.Height = 1.8f;
                 Chef.Center = new Vector3(0, 0.9f, 0);
                 var cr = chef.AddComponent<Recorder>();
                 cr.Journal = Journal; cr.Label = "chef"; cr.RecordUpdates = false;
@@ -114,6 +116,8 @@ public class ContactTests
             wall.Transform.Position = new Vector3(0, 1, 2);
             wall.AddComponent<BoxCollider>().Size = new Vector3(20, 2, 1);
             mover = w.CreateObject("chef").AddComponent<CharacterMover>();
+            mover.Radius = 0.4f;
+            mover.Height = 1.8f;
             mover.Center = new Vector3(0, 0.9f, 0);
         });
         t.Frame();
