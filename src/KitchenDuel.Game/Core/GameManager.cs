@@ -35,7 +35,7 @@ public class GameManager : Component
     protected override void OnStart()
     {
         if (modifiyTargetFrameRate) Time.TargetFrameRate = targetFrameRate;
-        PellixEventsManager.instance.StartPlayTimeForAnalytics();
+        PellixEventsManager.instance!.StartPlayTimeForAnalytics();
         PellixEventsManager.instance.CallGameplayStarted();
         foreach (var line in upgradeStats)
             line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex);

@@ -65,7 +65,8 @@ public static class KitchenStations
             {
                 int id = ids[i];
                 int need = Math.Max(layout.PotSetup.NeedOf(id), layout.PanSetup.NeedOf(id));
-                var setup = new KitchenShelfSetup(id, RivalAllowance: Math.Max(1, need));
+                // A visit yields what one recipe needs, so a newcomer leaves with the right pieces and room for the rest.
+                var setup = new KitchenShelfSetup(id, GiveThisManyIngredients: Math.Max(1, need), RivalAllowance: Math.Max(1, need));
                 shelves[id] = KitchenShelfBuilder.Build(world, setup, t.TransformPoint(Flip(layout.ShelfPositions[i], mirror)),
                     rotation * Yaw(layout.ShelfYaw, mirror), acceptedIndices, t);
             }
