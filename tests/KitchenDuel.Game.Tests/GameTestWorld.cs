@@ -184,20 +184,6 @@ public sealed class GameTestWorld : IDisposable
         return box;
     }
 
-    private static Stacker CarryStack(World w, GameObject chef, string name, Vector3 at)
-    {
-        var anchor = w.CreateObject(name + " Anchor", chef.Transform);
-        anchor.Transform.LocalPosition = at;
-        var collector = w.CreateObject(name + " Stack", chef.Transform);
-        collector.Transform.LocalPosition = at;
-        var stack = chef.AddComponent<Stacker>();
-        stack.collector = collector;
-        stack.tempCollector = anchor;
-        stack.followStartPoint = anchor;
-        stack.haveWobblinger = true;
-        stack.enableWobblingOnStart = true;
-        stack.receiveTime = 0.3f;
-        stack.distance_Y = 0.3f;
-        return stack;
-    }
+    private static Stacker CarryStack(World w, GameObject chef, string name, Vector3 at) =>
+        KitchenDuel.Game.Scenes.Restaurant.ChefBuilder.CarryStack(w, chef, name, at, layerHeight: 0.3f, receiveTime: 0.3f);
 }

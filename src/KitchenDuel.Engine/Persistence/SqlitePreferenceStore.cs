@@ -10,12 +10,11 @@ namespace KitchenDuel.Engine.Persistence;
 /// from a cache loaded at open. A damaged file is moved aside and the game starts from defaults;
 /// a file that cannot be had at all leaves the store in memory for the run. Nothing throws.
 /// </summary>
-public sealed class SqlitePreferenceStore : PreferenceStore
+public sealed class SqlitePreferenceStore : CachedPreferenceStore
 {
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private static readonly object[] KindValues = [(long)PreferenceKind.Int, (long)PreferenceKind.Float, (long)PreferenceKind.Text];
 
-    private readonly PreferenceCache _cache = new();
     private readonly Logger _log;
     private SqliteConnection? _db;
     private SqliteCommand? _upsert, _delete, _deleteAll;
@@ -82,7 +81,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     {
         reason = "";
         damaged = false;
-        _cache.Clear();
+        Cache.Clear();
         SqliteConnection? db = null;
         try
         {
@@ -120,7 +119,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         catch (SqliteException e)
         {
             db?.Dispose();
-            _cache.Clear();
+            Cache.Clear();
             int code = e.SqliteErrorCode & 0xFF;
             damaged = code is SqliteCorrupt or SqliteNotADatabase;
             reason = e.Message;
@@ -129,7 +128,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         catch (Exception e)
         {
             db?.Dispose();
-            _cache.Clear();
+            Cache.Clear();
             reason = e.Message;
             return false;
         }
@@ -154,7 +153,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         while (reader.Read())
         {
             if (reader.IsDBNull(0) || !TryReadEntry(reader, out var entry)) { unreadable++; continue; }
-            _cache.Set(reader.GetString(0), entry);
+            Cache.Set(reader.GetString(0), entry);
         }
         if (unreadable > 0)
             _log.Warning($"Preferences file '{Path}': {unreadable} entries could not be read and were ignored.");
@@ -245,14 +244,14 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     public override void SetInt(string key, int value)
     {
         if (!PreferenceKeys.Check(key, _log)) return;
-        _cache.Set(key, PreferenceEntry.OfInt(value));
+        Cache.Set(key, PreferenceEntry.OfInt(value));
         Upsert(key, PreferenceKind.Int, value);
     }
 
     public override void SetFloat(string key, float value)
     {
         if (!PreferenceKeys.Check(key, _log)) return;
-        _cache.Set(key, PreferenceEntry.OfFloat(value));
+        Cache.Set(key, PreferenceEntry.OfFloat(value));
         // SQLite keeps no NaN: it goes in as NULL, which the loader reads back as NaN.
         Upsert(key, PreferenceKind.Float, float.IsNaN(value) ? DBNull.Value : (double)value);
     }
@@ -261,24 +260,14 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     {
         if (!PreferenceKeys.Check(key, _log)) return;
         value = PreferenceKeys.Text(key, value, _log);
-        _cache.Set(key, PreferenceEntry.OfText(value));
+        Cache.Set(key, PreferenceEntry.OfText(value));
         Upsert(key, PreferenceKind.Text, value);
     }
 
-    public override int GetInt(string key, int fallback) =>
-        key != null && _cache.TryGet(key, PreferenceKind.Int, out var e) ? e.Int : fallback;
-
-    public override float GetFloat(string key, float fallback) =>
-        key != null && _cache.TryGet(key, PreferenceKind.Float, out var e) ? e.Float : fallback;
-
-    public override string GetString(string key, string fallback) =>
-        key != null && _cache.TryGet(key, PreferenceKind.Text, out var e) ? e.Text! : fallback;
-
-    public override bool HasKey(string key) => key != null && _cache.Contains(key);
 
     public override void DeleteKey(string key)
     {
-        if (key == null || !_cache.Remove(key) || _delete == null) return;
+        if (key == null || !Cache.Remove(key) || _delete == null) return;
         try
         {
             _delete.Parameters[0].Value = key;
@@ -290,7 +279,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
 
     public override void DeleteAll()
     {
-        _cache.Clear();
+        Cache.Clear();
         if (_deleteAll == null) return;
         try
         {
@@ -300,7 +289,6 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         catch (Exception e) { WriteFailed(e, "clearing all entries"); }
     }
 
-    public override IReadOnlyList<(string Key, PreferenceKind Kind)> Entries() => _cache.Entries();
 
     private void Upsert(string key, PreferenceKind kind, object value)
     {

@@ -53,7 +53,7 @@ public static class ChefBuilder
     }
 
     /// <summary>A single-column stack that wobbles behind the carrier.</summary>
-    private static Stacker CarryStack(World world, GameObject chef, string kind, Vector3 at, float layerHeight)
+    public static Stacker CarryStack(World world, GameObject chef, string kind, Vector3 at, float layerHeight, float receiveTime = 0.35f)
     {
         var anchor = Empty(world, kind + " Anchor", chef.Transform, at);
         var collector = Empty(world, kind + " Stack", chef.Transform, at);
@@ -63,7 +63,7 @@ public static class ChefBuilder
         stack.followStartPoint = anchor;
         stack.haveWobblinger = true;
         stack.enableWobblingOnStart = true;
-        stack.receiveTime = 0.35f;
+        stack.receiveTime = receiveTime;
         stack.maxCountOf_Row = 1;
         stack.maxCountOf_Col = 1;
         stack.distance_Y = layerHeight;
