@@ -133,9 +133,7 @@ public partial class CookController
     /// <summary>One half of the progress bar, over half the cooking time as it stands now.</summary>
     private Tween FillTo(float amount)
     {
-        var img = mzadebisFiller;
-        return World.Tweens.Float(img, () => img.FillAmount, v => img.FillAmount = v, amount, cookingTime * 0.5f)
-            .SetEase(Ease.Linear);
+        return mzadebisFiller.DoFillAmount(amount, cookingTime * 0.5f).SetEase(Ease.Linear);
     }
 
     private void MealReady()

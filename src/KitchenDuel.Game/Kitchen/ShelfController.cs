@@ -107,8 +107,7 @@ public class ShelfController : Component
         Tween fill;
         if (filler != null)
         {
-            var img = filler;
-            fill = World.Tweens.Float(img, () => img.FillAmount, v => img.FillAmount = v, 1f, takeIngredientDelay);
+            fill = filler.DoFillAmount(1f, takeIngredientDelay);
         }
         else
         {

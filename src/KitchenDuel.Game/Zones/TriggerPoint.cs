@@ -48,8 +48,7 @@ public class TriggerPoint : Component
         if (fillerImg != null)
         {
             World.Tweens.Kill(fillerImg);
-            var img = fillerImg;
-            World.Tweens.Float(img, () => img.FillAmount, v => img.FillAmount = v, 0f, 0.2f);
+            fillerImg.DoFillAmount(0f, 0.2f);
         }
     }
 
@@ -60,10 +59,8 @@ public class TriggerPoint : Component
         {
             if (fillerImg != null)
             {
-                var img = fillerImg;
-                World.Tweens.Kill(img);
-                World.Tweens.Float(img, () => img.FillAmount, v => img.FillAmount = v, 1f, delayOnTriggerPreparing)
-                    .SetEase(Ease.Linear);
+                World.Tweens.Kill(fillerImg);
+                fillerImg.DoFillAmount(1f, delayOnTriggerPreparing).SetEase(Ease.Linear);
             }
             yield return Wait.RealSeconds(delayOnTriggerPreparing);
             // The fill's own last step must not put it back to full after the snap to empty.
