@@ -73,10 +73,12 @@ public static class SyntheticWorld
         return world;
     }
 
+    /// <summary>Trigger enters seen by the zones, so a run shows the bodies really pass through them.</summary>
+    public static long TriggerEnters;
+
     private sealed class ContactCounter : Component
     {
-        public int Enters;
-        protected override void OnTriggerEnter(Collider other) => Enters++;
+        protected override void OnTriggerEnter(Collider other) => TriggerEnters++;
     }
 
     private sealed class Sweeper : Component
