@@ -39,6 +39,6 @@ public class GameManager : Component
         PellixEventsManager.instance.CallGameplayStarted();
         foreach (var line in upgradeStats)
             line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex);
-        audioManager.SetUpAudioSources(this);
+        audioManager.SetupSources();
     }
 }

@@ -33,6 +33,8 @@ public sealed class WindowRunner : IDisposable
         _session = session;
         Window = window;
         Attach(session.World);
+        // Escape opens the game's settings panel (and pauses); the close button or its Quit end the run.
+        Raylib.SetExitKey(KeyboardKey.Null);
         session.Log.Info(_ui.FontPath != null ? $"UI font: {_ui.FontPath}" : "UI font: raylib's built-in font (no DejaVu Sans found)");
     }
 
@@ -62,7 +64,8 @@ public sealed class WindowRunner : IDisposable
                 Raylib.SetTargetFPS(Math.Max(0, cap));
                 appliedCap = cap;
             }
-            if (Raylib.WindowShouldClose()) _lastFrame = true; // one more frame, so a screenshot shows the end
+            // one more frame, so a screenshot shows the end
+            if (Raylib.WindowShouldClose() || _session.QuitRequested) _lastFrame = true;
             double now = _clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Min(now - last, MaxStep);
             last = now;

@@ -2,6 +2,7 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
@@ -52,6 +53,7 @@ public static class RestaurantScene
         _ = room;
 
         LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f));
+        BuildFeedback(world, managers, chef, services);
     }
 
     private static void BuildManagers(World world, GameObject managers, GameServices services)
@@ -63,7 +65,10 @@ public static class RestaurantScene
         gm.movementManager.playerMoveSpeed = 5.5f;
         gm.movementManager.playerRotationSpeed = 12f;
         gm.resourcesManager.moneyCount = 0;
-        gm.resourcesManager.resourcesList.Add(new ResourceStat { resourceName = "ingredients carried", resourceCount = 0, perResourcePrice = 1 });
+        gm.resourcesManager.resourcesList.Add(new ResourceStat
+        {
+            resourceName = "ingredients carried", resourceCount = 0, perResourcePrice = 1, icon = new ResourceIcon("rounded", Color.FromHex("#7cc85a")),
+        });
         gm.upgradeStats.Add(new UpgradeStats { name = "Speed", prices = new[] { 20, 40, 80 }, values = new[] { 0.5f, 0.5f, 0.5f } });
         gm.upgradeStats.Add(new UpgradeStats { name = "Capacity", prices = new[] { 30, 60, 120 }, values = new[] { 1f, 1f, 2f } });
         gm.upgradeStats.Add(new UpgradeStats { name = "Cooking", prices = new[] { 40, 80, 160 }, values = new[] { 0.5f, 0.5f, 0.5f } });
@@ -79,6 +84,15 @@ public static class RestaurantScene
         var events = world.CreateObject("Analytics").AddComponent<PellixEventsManager>();
         events.publisher = services.Publisher;
         events.analytics = services.Analytics;
+    }
+
+    /// <summary>The feedback tables, the settings behind the HUD's gear, and the exchange building.</summary>
+    private static void BuildFeedback(World world, GameObject managers, PlayerController chef, GameServices services)
+    {
+        var gm = managers.GetComponent<GameManager>()!;
+        FeedbackTables.Fill(gm, services);
+        SettingsPanelBuilder.Build(world, managers.GetComponent<UIController>()!.inGamePanel.Transform, gm, services);
+        ExchangeBuildingBuilder.Build(world, gm, managers.GetComponent<GameController>()!, chef);
     }
 
     private static void BuildLightAndCamera(World world)
