@@ -114,9 +114,10 @@ public class SettingsPanel : Component
             case Row.Volume: return; // the arrows and the two buttons set it
             case Row.Resume: Close(); return;
             case Row.Quit:
-                Close();
                 World.Log.Info("Quit from the settings panel.");
-                quit?.Invoke();
+                // Where nothing can end the run (headless), Quit at least gives the game back.
+                if (quit != null) quit();
+                else Close();
                 return;
         }
         Changed();
