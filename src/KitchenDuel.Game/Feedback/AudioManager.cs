@@ -23,6 +23,8 @@ public sealed class AudioManager
         public AudioSource? source;
         /// <summary>A <see cref="SoundPlayMode.Once"/> entry has played; stays set for the run.</summary>
         public bool onceDone;
+        /// <summary>Frame in which a waiting request last restarted the sound.</summary>
+        internal long waitReplayFrame = -1;
     }
 
     public string musicName = "theme";
@@ -62,7 +64,7 @@ public sealed class AudioManager
                 s.source.Play();
                 break;
             case SoundPlayMode.Wait:
-                Owner.StartRoutine(WaitSoundEndRoutine(s.source));
+                Owner.StartRoutine(WaitSoundEndRoutine(s));
                 break;
             case SoundPlayMode.Duplicate:
                 PlayCopy(s);
@@ -117,9 +119,14 @@ public sealed class AudioManager
         source.PlayOnStart = false;
     }
 
-    private static IEnumerable<Wait> WaitSoundEndRoutine(AudioSource source)
+    // Requests made during one play all resume in the frame it ends: the first to resume restarts
+    // the sound, and the others must not take that fresh play for a new one to wait out.
+    private static IEnumerable<Wait> WaitSoundEndRoutine(Sound s)
     {
-        yield return Wait.While(() => source.IsPlaying);
+        var source = s.source!;
+        var clock = source.World.Clock;
+        yield return Wait.While(() => source.IsPlaying && s.waitReplayFrame != clock.FrameCount);
+        s.waitReplayFrame = clock.FrameCount;
         source.Play();
     }
 
