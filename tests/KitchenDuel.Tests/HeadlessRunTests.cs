@@ -77,6 +77,28 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_minute_of_play_writes_the_reports_to_analytics_jsonl_one_object_a_line()
+    {
+        var (code, _, stderr) = Run(new GameOptions { Headless = true, Seconds = 61, Seed = 3, DataDir = _dir, NewGame = true });
+
+        Assert.True(code == 0, stderr);
+        var lines = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl"));
+        var names = new List<string>();
+        foreach (var line in lines)
+        {
+            using var doc = JsonDocument.Parse(line);
+            var o = doc.RootElement;
+            Assert.True(o.TryGetProperty("time", out _), line);
+            Assert.True(o.GetProperty("service").GetString() is "publisher" or "analytics", line);
+            if (o.TryGetProperty("name", out var name)) names.Add(name.GetString()!);
+        }
+        Assert.Equal("GameplayStarted", names[0]);
+        Assert.Equal("PlayTimeReached: 1", Assert.Single(names, n => n.StartsWith("PlayTime")));
+        var log = File.ReadAllText(Path.Combine(_dir, FileLogSink.FileName));
+        Assert.Contains("[GameAnalitycs] - PlayTimeReached Event Called! Result: 1", log);
+    }
+
+    [Fact]
     public void Autoplay_warns_that_it_is_not_there_yet_and_runs_on()
     {
         var (code, _, stderr) = Run(new GameOptions { Headless = true, Seconds = 0.1, DataDir = _dir, Autoplay = true });
