@@ -9,18 +9,20 @@ using static KitchenDuel.Game.Scenes.SceneKit;
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
 /// <summary>
-/// The exchange building in the player's half of the dining room, against the south wall beside the
-/// door: a booth with a hatch on top that swallows carried ingredients, the intake zone in front of
-/// it, the money pile on a pallet to its west with the pickup spot in front, and a price panel over
-/// the booth. Its front is local +z. It is kept back until the tutorial is over: before that the
-/// ledger's only income is the tutorial's starting pile.
+/// The exchange building in the player's half of the dining room, against the back wall behind the
+/// tables, out of every path between the player's stations: a booth with a hatch on top that
+/// swallows carried ingredients, the intake zone in front of it, the money pile on a pallet beside
+/// it (towards the middle of the room) with the pickup spot in front, and a price panel over the
+/// booth. Its front is local +z, turned to face the door and the camera. It is kept back until the
+/// tutorial is over: before that the ledger's only income is the tutorial's starting pile.
 /// </summary>
 public static class ExchangeBuildingBuilder
 {
-    public static readonly Vector3 Position = new(-3.4f, 0, -8.0f);
+    public static readonly Vector3 Position = new(-2.4f, 0, 8.2f);
+    public const float Yaw = 180f;
     public static readonly Vector3 IntakeZoneOffset = new(0, 0, 1.35f);
-    public static readonly Vector3 PileOffset = new(-1.8f, 0, -0.1f);
-    public static readonly Vector3 PickupZoneOffset = new(-1.8f, 0, 1.35f);
+    public static readonly Vector3 PileOffset = new(-1.75f, 0, -0.1f);
+    public static readonly Vector3 PickupZoneOffset = new(-1.75f, 0, 1.35f);
     public const int PileColumns = 3, PileRows = 3;
 
     private static readonly Color Wood = Color.FromHex("#c98a4b");
@@ -48,6 +50,7 @@ public static class ExchangeBuildingBuilder
 
         var root = world.CreateObject("Exchange Building");
         root.Transform.Position = Position;
+        root.Transform.Rotation = MathX.FromEuler(new Vector3(0, Yaw, 0));
         var solid = root.AddComponent<BoxCollider>();
         solid.Size = new Vector3(2.1f, 1.6f, 1.2f);
         solid.Center = new Vector3(0, 0.8f, 0);
@@ -55,14 +58,15 @@ public static class ExchangeBuildingBuilder
         var looks = Empty(world, "Booth", root.Transform, Vector3.Zero);
         Shape(looks, ShapeKind.Cube, Wood, new Vector3(2.0f, 1.3f, 1.1f), new Vector3(0, 0.65f, 0)).Outline = true;
         Shape(looks, ShapeKind.Cube, Color.FromHex("#f3e2c4"), new Vector3(2.1f, 0.08f, 1.2f), new Vector3(0, 1.34f, 0));
-        Shape(looks, ShapeKind.Cylinder, Hatch, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0, 1.42f, 0));
-        Shape(looks, ShapeKind.Cube, Awning, new Vector3(2.2f, 0.1f, 0.7f), new Vector3(0, 2.05f, 0.35f)).Outline = true;
-        Shape(looks, ShapeKind.Cylinder, Wood, new Vector3(0.1f, 0.7f, 0.1f), new Vector3(-1.0f, 1.7f, 0.5f));
-        Shape(looks, ShapeKind.Cylinder, Wood, new Vector3(0.1f, 0.7f, 0.1f), new Vector3(1.0f, 1.7f, 0.5f));
+        Shape(looks, ShapeKind.Cylinder, Hatch, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0, 1.42f, 0.15f));
+        // The canopy covers the back half, so the hatch stays in sight from the front.
+        Shape(looks, ShapeKind.Cube, Awning, new Vector3(2.2f, 0.1f, 0.6f), new Vector3(0, 2.3f, -0.3f)).Outline = true;
+        Shape(looks, ShapeKind.Cylinder, Wood, new Vector3(0.1f, 0.95f, 0.1f), new Vector3(-1.0f, 1.8f, -0.45f));
+        Shape(looks, ShapeKind.Cylinder, Wood, new Vector3(0.1f, 0.95f, 0.1f), new Vector3(1.0f, 1.8f, -0.45f));
         Shape(looks, ShapeKind.Cylinder, Gold, new Vector3(0.42f, 0.06f, 0.42f), new Vector3(0, 0.75f, 0.56f)).Outline = true;
-        WorldLabel(world, "Exchange Sign", looks.Transform, new Vector3(0, 1.0f, 0.6f), "EXCHANGE", 20, Color.White);
+        WorldLabel(world, "Exchange Sign", looks.Transform, new Vector3(0, 0.4f, 0.6f), "EXCHANGE", 20, Color.White);
 
-        var receive = Empty(world, "Receive Point", root.Transform, new Vector3(0, 1.45f, 0));
+        var receive = Empty(world, "Receive Point", root.Transform, new Vector3(0, 1.45f, 0.15f));
         var intakeBurst = receive.AddComponent<ParticleBurst>();
         intakeBurst.Color = Leaf;
         intakeBurst.Count = 10;
@@ -72,8 +76,10 @@ public static class ExchangeBuildingBuilder
 
         Block(world, "Money Pallet", root.Transform, PileOffset + new Vector3(0, 0.06f, 0), new Vector3(1.2f, 0.12f, 1.2f), Color.FromHex("#b07b4a"));
         const float spacing = 0.32f;
-        var holder = Empty(world, "Money Pile", root.Transform,
-            PileOffset + new Vector3(-(PileColumns - 1) * spacing / 2, 0.12f + BoxSize.Y / 2 - 0.5f, -(PileRows - 1) * spacing / 2));
+        var holder = Empty(world, "Money Pile", root.Transform, PileOffset + new Vector3(0, 0.12f + BoxSize.Y / 2 - 0.5f, 0));
+        // Boxes jump to their cells along the world's axes: the pile keeps the world's rotation, whichever way the booth faces.
+        holder.Transform.Rotation = Quaternion.Identity;
+        holder.Transform.Position -= new Vector3((PileColumns - 1) * spacing / 2, 0, (PileRows - 1) * spacing / 2);
         var pile = root.AddComponent<Stacker>();
         pile.collector = holder;
         pile.tempCollector = holder;
@@ -83,7 +89,7 @@ public static class ExchangeBuildingBuilder
         pile.distance_Y = BoxSize.Y + 0.01f;
         pile.receiveTime = 0.3f;
 
-        var prices = Empty(world, "Price Panel", root.Transform, new Vector3(0, 2.9f, 0.3f));
+        var prices = Empty(world, "Price Panel", root.Transform, new Vector3(0, 3.1f, 0.3f));
         WorldImage(world, "Price Panel Back", prices.Transform, Vector3.Zero, new Vector2(150, 92), PanelBack, "rounded", FillMethod.Horizontal, 1f).Order = 1;
         var heading = WorldLabel(world, "Price Panel Heading", prices.Transform, Vector3.Zero, "Sells for", 18, Gold);
         heading.Offset = new Vector2(0, -26);
@@ -111,10 +117,10 @@ public static class ExchangeBuildingBuilder
         {
             var sparkle = Empty(world, "Money Pick Up Sparkle", chef.Transform, new Vector3(0, 1.5f, 0)).AddComponent<ParticleBurst>();
             sparkle.Color = Gold;
-            sparkle.Count = 8;
-            sparkle.Speed = 1.6f;
-            sparkle.Size = 0.08f;
-            sparkle.Lifetime = 0.35f;
+            sparkle.Count = 12;
+            sparkle.Speed = 2.4f;
+            sparkle.Size = 0.13f;
+            sparkle.Lifetime = 0.45f;
             chef.moneyPickUpParticle = sparkle;
         }
 
