@@ -50,7 +50,7 @@ public sealed class SandboxTests : IDisposable
         float before = Zone.FillImage!.FillAmount;
         Run(0.75f);
         Assert.InRange(Zone.FillImage.FillAmount - before, 0.45f, 0.55f); // 1.5 s to fill
-        Assert.Equal(Zone.FillImage.FillAmount, Zone.Pile!.Material.GetFloat("_Fill"), 4);
+        Assert.Equal(Zone.FillImage.FillAmount, Zone.Pile!.Material.GetFloat(Material.FillProperty), 4);
 
         _input.Hold(Key.S);
         Run(0.6f);

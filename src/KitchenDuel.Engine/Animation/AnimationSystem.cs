@@ -10,7 +10,7 @@ public sealed class AnimationSystem
     private bool _stepping;
     private bool _holes;
 
-    internal AnimationSystem(Scenes.World world) { }
+    internal AnimationSystem() { }
 
     /// <summary>Animators enabled on active objects.</summary>
     public int AnimatorCount { get; private set; }

@@ -15,7 +15,7 @@ public sealed class NavigationWorld
     private readonly GridPathfinder _finder;
     private readonly List<NavAgent> _agents = new();
 
-    internal NavigationWorld(World world)
+    internal NavigationWorld()
     {
         _finder = new GridPathfinder(_grid);
     }

@@ -57,9 +57,9 @@ public sealed class World : IDisposable
         Routines = new RoutineRunner(Clock, Log, () => RethrowExceptions);
         Input = new InputState();
         Physics = new PhysicsWorld(this);
-        Navigation = new NavigationWorld(this);
+        Navigation = new NavigationWorld();
         Tweens = new TweenRunner(this);
-        Animation = new AnimationSystem(this);
+        Animation = new AnimationSystem();
         Cameras = new CameraBrain(this);
         Audio = new AudioSystem(this, options.AudioBackend);
         UI = new UISystem(this);

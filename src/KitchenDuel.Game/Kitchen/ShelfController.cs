@@ -79,12 +79,14 @@ public class ShelfController : Component
     /// <summary>Makes a fresh ingredient at the chef being served and sends it into that chef's ingredient stack.</summary>
     public void SpawnTakenIngredient()
     {
-        var stack = ChefIngredientStack(piri);
+        if (piri == null || piri.IsDestroyed) return;
+        var player = piri.GetComponent<PlayerController>();
+        var stack = player != null ? player.stacker : piri.GetComponent<EnemyController>()?.stacker;
         if (stack == null) return;
         var item = World.Instantiate(ingredientPrefab, stack.Transform);
         item.Transform.SetParent(null, worldPositionStays: true);
         var resource = item.GetComponent<Resource>();
-        if (resource != null) resource.GotToStacker(stack);
+        if (resource != null) resource.GotToStacker(stack, player);
         else stack.ReceiveItem(item, true);
     }
 
@@ -124,10 +126,9 @@ public class ShelfController : Component
         var player = piri.GetComponent<PlayerController>();
         if (player != null)
         {
-            var me = PlayerController.instance;
-            if (me == null || !(me.capacity > me.stacker.collector.Transform.ChildCount)) return;
+            if (!(player.capacity > player.stacker.collector.Transform.ChildCount)) return;
             givenIngredientForTutorial++;
-            SendPiece(me.stacker);
+            SendPiece(player.stacker);
             return;
         }
         var rival = piri.GetComponent<EnemyController>();
@@ -210,15 +211,6 @@ public class ShelfController : Component
             piece.GameObject.SetActive(true);
             piece.SetParent(ingredientsParent.Transform, worldPositionStays: true);
         }
-    }
-
-    private static Stacker? ChefIngredientStack(GameObject? chef)
-    {
-        if (chef == null || chef.IsDestroyed) return null;
-        var rival = chef.GetComponent<EnemyController>();
-        if (rival != null) return rival.stacker;
-        if (chef.GetComponent<PlayerController>() != null) return PlayerController.instance?.stacker;
-        return null;
     }
 
     private void SetFill(float v)

@@ -42,7 +42,7 @@ public class PlayerController : Component
         if (obj.CompareTag("Resource"))
         {
             var item = obj.GetComponent<Resource>();
-            if (item != null) item.GotToStacker(item.resourceId <= 9 ? stacker : mealStacker);
+            if (item != null) item.GotToStacker(item.IsIngredient ? stacker : mealStacker, this);
         }
         if (obj.CompareTag("TriggerPoint"))
         {

@@ -11,14 +11,13 @@ namespace KitchenDuel.RaylibBackend;
 /// with its colour and material, a soft ground shadow under those that cast one, a dark rim round
 /// those with an outline, and the particles of playing bursts. Equal meshes go out in one instanced
 /// draw whatever their colours.
-/// <para>Material property "_Fill" (0 to 1, when set): the shape is drawn squashed to that share of
+/// <para>Material property <see cref="Engine.Rendering.Material.FillProperty"/> (0 to 1, when set): the shape is drawn squashed to that share of
 /// its height, its bottom kept in place, so a pile fills from empty (0, not drawn) to full (1).</para>
 /// <para>Shadows are soft blobs on the ground plane y = 0, under shapes that stand on or above it
 /// and are at most 5 m across (floors, mats and walls cast none).</para>
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    public const string FillProperty = "_Fill";
     private const float OutlineWidth = 0.035f;
     private const float GroundY = 0.004f;
     private const float FlatOnGround = 0.06f;
@@ -142,7 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = r.DrawColor;
         if (color.A <= 0.001f) return;
         var material = r.RenderMaterial;
-        float fill = material != null && material.HasFloat(FillProperty) ? Math.Clamp(material.GetFloat(FillProperty), 0f, 1f) : 1f;
+        float fill = material != null && material.HasFloat(Engine.Rendering.Material.FillProperty) ? Math.Clamp(material.GetFloat(Engine.Rendering.Material.FillProperty), 0f, 1f) : 1f;
         if (fill <= 0.001f) return;
 
         int slot = _meshes.SlotFor(r.Shape, r.Size, out var extra);

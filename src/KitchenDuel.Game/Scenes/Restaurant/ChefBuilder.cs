@@ -10,8 +10,6 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// <summary>The player's chef: body, movement, controller, its ingredient stack on the back and its meal stack in front.</summary>
 public static class ChefBuilder
 {
-    public const int PlayerIndex = 0;
-
     public static PlayerController BuildPlayer(World world, Vector3 position, GameServices services)
     {
         var chef = world.CreateObject("Player Chef");
@@ -36,7 +34,7 @@ public static class ChefBuilder
         ahead.Transform.LocalScale = new Vector3(0.15f, 0.3f, 0.15f);
 
         var movement = chef.AddComponent<PlayerMovement>();
-        movement.playerIndex = PlayerIndex;
+        movement.playerIndex = KitchenStations.PlayerIndex;
         movement.characterController = mover;
         movement.groundLayer = 1 << GroundLayer;
         movement.groundCheck = ground;
