@@ -31,6 +31,7 @@ public class GameStaticsTests
         var store = new MemoryPreferenceStore();
         using var second = new RestaurantWorld(store);
         second.Frames(1);
+        Assert.NotNull(GameManager.instance);
         GameManager.instance.resourcesManager.UpdateMoneyCount(40);
         Assert.Equal(40, store.GetInt("moneyCount", -1));
     }
