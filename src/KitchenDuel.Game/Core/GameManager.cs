@@ -12,6 +12,7 @@ namespace KitchenDuel.Game.Core;
 /// </summary>
 public class GameManager : Component
 {
+    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static GameManager instance = null!;
 
     public bool nextDay;

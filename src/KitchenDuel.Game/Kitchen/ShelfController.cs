@@ -22,6 +22,7 @@ public class ShelfController : Component
     /// <summary>Pieces the rival takes per visit.</summary>
     public int ramdenisAgebaSheudzliaAIs = 1;
     public Image? filler;
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public Template ingredientPrefab = null!;
     /// <summary>Fill time per piece, game seconds.</summary>
     public float takeIngredientDelay = 0.5f;

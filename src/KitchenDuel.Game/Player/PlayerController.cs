@@ -15,9 +15,11 @@ namespace KitchenDuel.Game.Player;
 /// </summary>
 public class PlayerController : Component
 {
+    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static PlayerController instance = null!;
 
     public StageMoney? stageMoney;
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public PlayerMovement playerMovement = null!;
     public Stacker stacker = null!;
     public Stacker mealStacker = null!;

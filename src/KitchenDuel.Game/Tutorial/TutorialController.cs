@@ -13,6 +13,7 @@ public class TutorialController : Component
 {
     public const string StepKey = "activeTutorialIndex";
 
+    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static TutorialController instance = null!;
 
     public bool tutrialEnabled = true;
