@@ -39,6 +39,8 @@ public sealed class GameTestWorld : TestWorld
     /// <summary>Effects of the named table spawned so far ("OilSplash" copies).</summary>
     public int SplashCount { get; private set; }
 
+    public const int PlayerIndex = KitchenDuel.Game.Scenes.Restaurant.KitchenStations.PlayerIndex;
+
     public int ResourceCount0 => Manager.resourcesManager.resourcesList[0].resourceCount;
 
     /// <summary>A chef steps into a zone: the zone hears the index, then records the chef, as the contact handlers do.</summary>
@@ -54,8 +56,8 @@ public sealed class GameTestWorld : TestWorld
         zone.piri = null;
     }
 
-    public void Enter(TriggerPoint zone) => Enter(zone, Player.GameObject, 0);
-    public void Leave(TriggerPoint zone) => Leave(zone, 0);
+    public void Enter(TriggerPoint zone) => Enter(zone, Player.GameObject, PlayerIndex);
+    public void Leave(TriggerPoint zone) => Leave(zone, PlayerIndex);
 
     /// <summary>The rival's chef: index 1, its two stacks and an agent, standing at <paramref name="position"/>.</summary>
     public EnemyController CreateRival(Vector3 position)
@@ -140,7 +142,7 @@ public sealed class GameTestWorld : TestWorld
 
         var chef = w.CreateObject("Player Chef");
         var movement = chef.AddComponent<PlayerMovement>();
-        movement.playerIndex = 0;
+        movement.playerIndex = PlayerIndex;
         // The chef stands still: no movement step runs.
         movement.Enabled = false;
         Player = chef.AddComponent<PlayerController>();
