@@ -9,7 +9,8 @@ namespace KitchenDuel.Hosting;
 public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "instance.lock";
-    private const int SharingViolation = 32;
+    // Windows reports a sharing violation; Linux the EWOULDBLOCK of a refused flock.
+    private const int SharingViolation = 32, WouldBlock = 11;
 
     private readonly FileStream _file;
 
@@ -38,7 +39,7 @@ public sealed class InstanceLock : IDisposable
             catch (IOException) { /* the lock matters, not the note */ }
             return new InstanceLock(file);
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
+        catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation || e.HResult == WouldBlock)
         {
             heldElsewhere = true;
             return null;
