@@ -15,6 +15,11 @@ public sealed class FixedStepHost
     // A hair below the limit counts as there: sixty steps of 1/60 s sum to a shade under 1 s.
     private const double LimitSlack = 1e-6;
 
+    // A frame a shade shorter than a step (timer jitter, float against double) still pays for
+    // it, and the shortfall is owed to the next frame; otherwise a window paced at the step rate
+    // would run no step one frame and two the next.
+    private const double StepSlack = 0.05;
+
     private double _accumulator;
 
     public FixedStepHost(World world, float step = DefaultStepSeconds, int maxStepsPerAdvance = DefaultMaxStepsPerAdvance)
@@ -49,7 +54,7 @@ public sealed class FixedStepHost
     public int Advance(double realSeconds)
     {
         if (double.IsFinite(realSeconds) && realSeconds > 0) _accumulator += realSeconds;
-        int due = (int)Math.Min(MaxStepsPerAdvance, Math.Floor(_accumulator / StepSeconds));
+        int due = (int)Math.Min(MaxStepsPerAdvance, Math.Floor(_accumulator / StepSeconds + StepSlack));
         var draw = World.Draw;
         int ran = 0;
         try
@@ -63,7 +68,7 @@ public sealed class FixedStepHost
             }
         }
         finally { World.Draw = draw; }
-        if (ran == MaxStepsPerAdvance && _accumulator >= StepSeconds)
+        if (ran == MaxStepsPerAdvance && _accumulator / StepSeconds + StepSlack >= 1)
         {
             DroppedSeconds += _accumulator;
             _accumulator = 0;
