@@ -32,4 +32,28 @@ public static class ScreenshotTarget
             return false;
         }
     }
+
+    /// <summary>
+    /// Writes the picture through <paramref name="export"/> (which writes a PNG to the path it is
+    /// given) into a temporary file beside <paramref name="file"/>, then moves it into place. On any
+    /// failure the temporary file is removed and the reason returned; null means saved.
+    /// </summary>
+    public static string? Save(string file, Func<string, bool> export)
+    {
+        var full = Path.GetFullPath(file);
+        var temp = TempPath(full);
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!export(temp)) throw new IOException("the image could not be written");
+            File.Move(temp, full, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception) { /* nothing of ours is left to remove */ }
+            return e.Message;
+        }
+    }
 }

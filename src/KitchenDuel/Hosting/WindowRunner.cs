@@ -130,21 +130,12 @@ public sealed class WindowRunner : IDisposable
         _screenshotTried = true;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(file);
-        // raylib picks the format from the extension: write a .png beside it, then move it into place.
-        var temp = ScreenshotTarget.TempPath(full);
         try
         {
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, temp)) throw new IOException("raylib could not write the image");
-            File.Move(temp, full, overwrite: true);
-            _session.Log.Info($"Screenshot ({image.Width}×{image.Height}) saved to '{full}'.");
-        }
-        catch (Exception e)
-        {
-            _session.Log.Error($"Screenshot could not be saved to '{file}' ({e.Message}).");
-            try { File.Delete(temp); } catch (Exception) { /* nothing of ours is left to remove */ }
+            // raylib picks the format from the extension: the picture goes out as a .png beside the target.
+            var why = ScreenshotTarget.Save(file, temp => Raylib.ExportImage(image, temp));
+            if (why == null) _session.Log.Info($"Screenshot ({image.Width}×{image.Height}) saved to '{Path.GetFullPath(file)}'.");
+            else _session.Log.Error($"Screenshot could not be saved to '{file}' ({why}).");
         }
         finally
         {
