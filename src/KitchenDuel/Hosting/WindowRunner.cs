@@ -24,7 +24,6 @@ public sealed class WindowRunner : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _overlayOwner = new();
     private bool _lastFrame;
-    private bool _screenshotTried;
     private double _frameStart;
 
     public WindowRunner(GameSession session, GameWindow window)
@@ -65,18 +64,20 @@ public sealed class WindowRunner : IDisposable
             double now = _clock.Elapsed.TotalSeconds;
             // A frame that came before a whole step was due shows the same state again, so the
             // window keeps answering and the frame cap keeps its pace.
-            if (host.Advance(now - last) == 0) DrawFrame(world);
+            if (host.Advance(now - last) == 0) DrawBetweenSteps(world);
             last = now;
         }
         if (_session.Options.Screenshot != null)
         {
             // The end as it stands, drawn once more for the picture; drawing changes no game state.
+            // Every way this can go wrong (drawing, saving) logs its own one error.
             _lastFrame = true;
-            DrawFrame(world);
-            if (!_screenshotTried)
-                _session.Log.Error($"No frame was drawn, so no screenshot was saved to '{_session.Options.Screenshot}'.");
+            DrawBetweenSteps(world);
         }
     }
+
+    /// <summary>Draws outside a world step, guarded as the step's own drawing is.</summary>
+    private void DrawBetweenSteps(World world) => world.Guard(() => DrawFrame(world), "drawing");
 
     private void DrawFrame(World world)
     {
@@ -127,7 +128,6 @@ public sealed class WindowRunner : IDisposable
 
     private void SaveScreenshot(string file)
     {
-        _screenshotTried = true;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
