@@ -38,9 +38,8 @@ public sealed class GameSession : IDisposable
     public IReadOnlyDictionary<string, AudioClip> Sounds { get; private set; } = null!;
     public World World { get; private set; } = null!;
 
-    /// <param name="audio">The sound device, or null for silence; the caller keeps ownership.</param>
-    /// <param name="console">Where the console log writes; the process's own streams when null.</param>
     /// <param name="dir">The data directory, resolved and held for this run by the launcher.</param>
+    /// <param name="audio">The sound device, or null for silence; the caller keeps ownership.</param>
     public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null)
     {
         // With --summary standard output carries the summary line alone, and headless runs keep it
