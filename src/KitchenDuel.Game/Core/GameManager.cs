@@ -39,7 +39,7 @@ public class GameManager : Component
         PellixEventsManager.instance!.StartPlayTimeForAnalytics();
         PellixEventsManager.instance.CallGameplayStarted();
         foreach (var line in upgradeStats)
-            line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex);
+            line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex, -1, line.prices.Length - 1);
         audioManager.SetUpAudioSources(this);
     }
 }
