@@ -70,7 +70,7 @@ public class ExchangeBuildingTests
         rig.Carry(0);
         // A fresh item arrives: it is counted once it has landed.
         var item = rig.Game.World.Instantiate(KitchenDuel.Game.Kitchen.KitchenItems.Ingredient(2));
-        item.GetComponent<Resource>()!.GotToStacker(rig.Chef);
+        item.GetComponent<Resource>()!.GotToStacker(rig.Chef, rig.Game.Player);
         rig.Building.StartExchanging();
         rig.Game.Frame();
         // The top of the stack is still in the air, so this batch takes nothing.

@@ -107,10 +107,10 @@ public static class ExchangeBuildingBuilder
         building.onMaterialReceiveParticle = intakeBurst;
         prices.SetActive(false);
 
-        var intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.4f, 2f, 1.3f), 0.4f, new[] { ChefBuilder.PlayerIndex }, Leaf);
+        var intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.4f, 2f, 1.3f), 0.4f, new[] { KitchenStations.PlayerIndex }, Leaf);
         intake.actionAfter_StopOnTrigger.Add(building.StartExchanging);
         intake.actionAfter_LeaveTrigger.Add(building.StopExchanging);
-        var pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.3f, 2f, 1.3f), 0.3f, new[] { ChefBuilder.PlayerIndex }, Gold);
+        var pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.3f, 2f, 1.3f), 0.3f, new[] { KitchenStations.PlayerIndex }, Gold);
         pickup.actionAfter_StopOnTrigger.Add(building.StartMoneyPickUp);
 
         if (chef.moneyPickUpParticle == null)

@@ -50,7 +50,6 @@ public static class RestaurantScene
         gc.cpiMagida = room.FirstTable;
         world.Cameras.DefaultBlendSeconds = 0.6f;
         CameraBuilder.Follow(world, chef.GameObject);
-        _ = room;
 
         LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f));
         BuildFeedback(world, managers, chef, services);
@@ -104,7 +103,7 @@ public static class RestaurantScene
         sun.Ambient = new Color(0.5f, 0.48f, 0.52f);
 
         var camObj = world.CreateObject("Main Camera");
-        camObj.Tag = "MainCamera";
+        camObj.Tag = KitchenDuel.Engine.Rendering.Camera.MainTag;
         var cam = camObj.AddComponent<KitchenDuel.Engine.Rendering.Camera>();
         cam.FieldOfView = 45f;
         cam.Background = new Color(0.62f, 0.78f, 0.86f);
