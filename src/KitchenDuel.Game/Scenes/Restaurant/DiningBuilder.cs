@@ -56,7 +56,6 @@ public static class DiningBuilder
         spawner.customerPrefab = CustomerBuilder.Template;
         spawner.customersParent = customers;
         spawner.leavePoint = leave;
-        _ = entrance;
 
         var playerStage = MoneyStageBuilder.Build(world, "Player Money Stage", PlayerStagePosition, Quaternion.Identity,
             p.PlayerAccent, player: true, new[] { KitchenStations.PlayerIndex }, room.Root.Transform);
@@ -65,7 +64,7 @@ public static class DiningBuilder
         playerStage.opponentStageMoney = rivalStage;
         rivalStage.opponentStageMoney = playerStage;
 
-        return new DiningRoom(board, spawner, tables, tutorialTable, playerStage, rivalStage, leave);
+        return new DiningRoom(board, spawner, tables, tutorialTable, playerStage, rivalStage, leave, entrance);
     }
 
     internal static Magida BuildTable(World world, GameObject table, MealPicture[] pictures)
@@ -153,14 +152,17 @@ public static class DiningBuilder
         return (bubble, picture, amount);
     }
 
-    /// <summary>The step outside the door, so customers have ground to come in over and to leave to.</summary>
-    private static GameObject Entrance(World world, Transform room, RestaurantPalette p)
+    /// <summary>
+    /// The step outside the door, so customers have ground to come in over and to leave to. It is
+    /// walkable for them only: it is not the chefs' ground, so a chef stops in the doorway.
+    /// </summary>
+    private static (Vector3 Min, Vector3 Max) Entrance(World world, Transform room, RestaurantPalette p)
     {
-        var porch = Block(world, "Entrance", room, new Vector3(0, -0.25f, EntranceCentre.Z + 0.2f), new Vector3(4.4f, 0.5f, 4.4f),
-            Color.Lerp(p.Floor, p.WallTrim, 0.35f), GroundLayer);
-        porch.Tag = "Ground";
+        var centre = new Vector3(0, -0.25f, EntranceCentre.Z + 0.2f);
+        var size = new Vector3(4.4f, 0.5f, 4.4f);
+        Block(world, "Entrance", room, centre, size, Color.Lerp(p.Floor, p.WallTrim, 0.35f), solid: false);
         Block(world, "Door Mat", room, new Vector3(0, 0.01f, -9.9f), new Vector3(2.2f, 0.02f, 1.1f), Color.FromHex("#7a4a3a"), solid: false);
-        return porch;
+        return (centre - size / 2, centre + size / 2);
     }
 
     private static void RegisterMoneyEffect(GameManager gm)

@@ -11,9 +11,10 @@ public static class RestaurantNavigation
 {
     public const float CellSize = 0.2f, AgentRadius = 0.35f;
 
-    public static void Bake(World world)
+    /// <param name="extraFloors">Walkable ground that is not the chefs' ground (the step outside the door).</param>
+    public static void Bake(World world, params (Vector3 Min, Vector3 Max)[] extraFloors)
     {
-        var floors = new List<(Vector3 Min, Vector3 Max)>();
+        var floors = new List<(Vector3 Min, Vector3 Max)>(extraFloors);
         var obstacles = new List<(Vector3 Min, Vector3 Max)>();
         var boxes = new List<BoxCollider>();
         foreach (var o in world.Objects)

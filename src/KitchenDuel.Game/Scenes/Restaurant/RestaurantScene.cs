@@ -54,7 +54,7 @@ public static class RestaurantScene
         _ = room;
 
         LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f));
-        RestaurantNavigation.Bake(world);
+        RestaurantNavigation.Bake(world, dining.Entrance);
     }
 
     private static void BuildManagers(World world, GameObject managers, GameServices services)
