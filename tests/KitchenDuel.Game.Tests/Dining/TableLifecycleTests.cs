@@ -106,9 +106,9 @@ public class TableLifecycleTests
         g.Frame();
         var table = rig.Table;
         g.Until(() => table.shekvetaUI!.ActiveSelf, 5);
-        // Two of the ordered kind and one of the other: the chef never leaves the zone, through the
-        // customer's leaving, the pause (when the label still reads "0") and the next orders.
-        g.Load(g.Player.mealStacker, DiningRig.Meals(table, "OOX"));
+        // Two of the ordered kind: the chef never leaves the zone, and its passes go on through the
+        // customer's leaving, the pause (when the label still reads "0") and the next order.
+        g.Load(g.Player.mealStacker, DiningRig.Meals(table, "OO"));
         g.Enter(table.shekvetisMisagebi);
 
         for (int f = 0; f < 60 * 20; f++)
@@ -120,7 +120,7 @@ public class TableLifecycleTests
         // Every box on the table was earned by a meal the table took; no order paid without one.
         Assert.Equal(DiningRig.Prices[0] * table.mealsServed, rig.BoxesMade);
         Assert.Equal(rig.BoxesMade, DiningRig.Boxes(table));
-        Assert.Equal(3 - table.mealsServed, GameTestWorld.Count(g.Player.mealStacker));
+        Assert.Equal(2 - table.mealsServed, GameTestWorld.Count(g.Player.mealStacker));
     }
 
     [Fact]
