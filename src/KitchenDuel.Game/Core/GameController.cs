@@ -10,7 +10,7 @@ namespace KitchenDuel.Game.Core;
 /// template, the parent of wobbling stacks, the objects the tutorial reveals). At start it restores
 /// the ledger and shows what the tutorial step allows.
 /// </summary>
-public class GameController : Component
+public partial class GameController : Component
 {
     public static GameController instance = null!;
 

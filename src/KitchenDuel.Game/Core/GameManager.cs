@@ -10,7 +10,7 @@ namespace KitchenDuel.Game.Core;
 /// the upgrade lines and the day. Its start step sets the frame rate, starts analytics and
 /// restores the bought upgrade levels.
 /// </summary>
-public class GameManager : Component
+public partial class GameManager : Component
 {
     public static GameManager instance = null!;
 
@@ -39,6 +39,7 @@ public class GameManager : Component
         PellixEventsManager.instance.CallGameplayStarted();
         foreach (var line in upgradeStats)
             line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex);
+        ReapplyBoughtUpgrades();
         audioManager.SetUpAudioSources(this);
     }
 }

@@ -36,7 +36,7 @@ public static class RestaurantScene
 
         BuildLightAndCamera(world);
         var room = RoomBuilder.Build(world, palette);
-        HudBuilder.Build(world, managers.GetComponent<UIController>()!, services);
+        var hud = HudBuilder.Build(world, managers.GetComponent<UIController>()!, services);
         var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services);
 
         var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform);
@@ -47,6 +47,7 @@ public static class RestaurantScene
         gc.playerQvabi = playerKitchen.Pot;
         gc.playerTafa = playerKitchen.Pan;
         gc.cpiMagida = room.FirstTable;
+        TutorialBuilder.Build(world, managers, playerKitchen, room.FirstTable, chef, hud.Transform);
         world.Cameras.DefaultBlendSeconds = 0.6f;
         CameraBuilder.Follow(world, chef.GameObject);
         _ = room;
