@@ -101,6 +101,8 @@ public class UpgradeBtn : Component
     public void OnPointerDown()
     {
         if (!interactable) return;
+        // A press during the opening pop takes over the scale; the pop would put it back to full size.
+        World.Tweens.Kill(upgradeBtnTransform);
         upgradeBtnTransform.Transform.DoScale(0.95f, 0.15f);
         World.Tweens.Kill(bgImg);
         bgImg.DoColor(pointerDownColor, 0.2f);
@@ -109,6 +111,7 @@ public class UpgradeBtn : Component
     public void OnPointerUp()
     {
         if (!interactable) return;
+        World.Tweens.Kill(upgradeBtnTransform);
         upgradeBtnTransform.Transform.DoScale(1f, 0.15f);
         World.Tweens.Kill(bgImg);
         bgImg.DoColor(normalColor, 0.2f);
