@@ -21,12 +21,11 @@ public class TutorialMoney : Component
     protected override void OnStart()
     {
         int step = TutorialController.instance.activeTutorialIndex;
-        if (step > 0)
-        {
-            taken = true;
-            collector.GameObject.SetActive(false);
-        }
-        if (step > 0) qvabiBuilder.SetActive(true);
+        if (step <= 0) return;
+        taken = true;
+        collector.GameObject.SetActive(false);
+        // From step 1 on, not only from step 2: a launch at step 1 must not strand the player.
+        qvabiBuilder.SetActive(true);
     }
 
     public void TakeMoney()
