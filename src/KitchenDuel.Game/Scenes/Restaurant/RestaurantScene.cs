@@ -41,8 +41,10 @@ public static class RestaurantScene
 
         var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform);
         KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform);
-
         var gc = managers.GetComponent<GameController>()!;
+        var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc);
+        chef.stageMoney = dining.PlayerStage;
+
         gc.wobbleStackersCollector = wobbleParent;
         gc.playerQvabi = playerKitchen.Pot;
         gc.playerTafa = playerKitchen.Pan;
@@ -53,6 +55,7 @@ public static class RestaurantScene
         _ = room;
 
         LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f));
+        RestaurantNavigation.Bake(world, dining.Entrance);
     }
 
     private static void BuildManagers(World world, GameObject managers, GameServices services)
