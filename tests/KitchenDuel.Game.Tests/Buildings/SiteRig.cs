@@ -22,7 +22,7 @@ internal static class SiteRig
         c.moneyTransferJumpPower = 1f;
         c.moneyTransferJumpCount = 1;
         c.maxDistanceToKickPlayer = 3f;
-        g.Controller.moneyBoxPrefab = MoneyBoxBuilder.Template;
+        g.Controller.moneyBoxPrefab = MoneyStageBuilder.MoneyBox;
         g.Manager.resourcesManager.moneyCount = money;
     }
 

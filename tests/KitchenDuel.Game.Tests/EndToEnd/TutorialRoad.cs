@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
@@ -90,6 +91,21 @@ internal sealed class TutorialRoad
                     Until(() => Step > step, 5, "the meal");
                 }
                 break;
+            case 7:
+                CarryMeal();
+                Serve();
+                break;
+            case 8:
+                if (Table.moneyStacker.collector.Transform.ChildCount == 0 && Table.takenMealAmount < Table.mealAmount)
+                {
+                    CarryMeal();
+                    Serve();
+                }
+                Until(() => Table.moneyStacker.collector.Transform.ChildCount > 0, 30, "the customer's money");
+                StandAt(Aside);
+                StandAt(Target);
+                Until(() => Step > step, 10, "the money pick-up");
+                break;
             case 10:
                 break;
             default:
@@ -136,6 +152,38 @@ internal sealed class TutorialRoad
         Until(() => Step > step, 10, "ingredient " + id);
         StandAt(Aside);
         Game.Seconds(1);
+    }
+
+    /// <summary>The dining room's tutorial table: the one whose order zone the pointer leads to at step 7.</summary>
+    public Magida Table
+    {
+        get
+        {
+            var spot = Game.World.FindAll<TutorialPoint>().Single(p => p.tutorialPointIndex == 7).Transform.Position;
+            return Game.World.FindAll<Magida>().Single(m =>
+                Vector2.Distance(new Vector2(m.shekvetisMisagebi.Transform.Position.X, m.shekvetisMisagebi.Transform.Position.Z), new Vector2(spot.X, spot.Z)) < 0.01f);
+        }
+    }
+
+    /// <summary>Makes sure the chef carries a meal of the pot's, cooking one if need be.</summary>
+    public void CarryMeal()
+    {
+        var meals = PlayerController.instance.mealStacker.collector.Transform;
+        if (meals.ChildCount > 0) return;
+        if (Pot.Meals() == 0) Cook();
+        StandAt(Pot.takeMealTrigger.Transform.Position);
+        Until(() => meals.ChildCount > 0, 5, "the meal");
+        StandAt(Aside);
+    }
+
+    /// <summary>Takes the carried meal to the tutorial table once its customer has ordered.</summary>
+    public void Serve()
+    {
+        var meals = PlayerController.instance.mealStacker.collector.Transform;
+        Until(() => Table.mealAmount > 0 && Table.isTaken, 40, "a customer at the tutorial table");
+        StandAt(Table.shekvetisMisagebi.Transform.Position);
+        Until(() => meals.ChildCount == 0, 10, "the table to take the meal");
+        StandAt(Aside);
     }
 
     /// <summary>Fetches what the pot still needs, loads it and waits for the meal.</summary>

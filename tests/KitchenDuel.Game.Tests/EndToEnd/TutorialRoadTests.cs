@@ -12,7 +12,7 @@ namespace KitchenDuel.Game.Tests.EndToEnd;
 public class TutorialRoadTests
 {
     [Fact]
-    public void A_new_player_follows_the_pointer_from_the_money_to_the_pots_meal()
+    public void A_new_player_follows_the_pointer_from_the_money_to_a_bought_speed_level()
     {
         var store = new MemoryPreferenceStore();
         using var game = new RestaurantWorld(store);
@@ -29,13 +29,17 @@ public class TutorialRoadTests
         game.Seconds(0.5);
         Assert.True(TutorialRoad.Pot.GameObject.ActiveInHierarchy);
         Assert.Equal(TutorialBuilder.StartingMoney - TutorialBuilder.PotPrice, GameManager.instance.resourcesManager.moneyCount);
-        for (int step = 2; step <= 6; step++)
+        for (int step = 2; step <= 10; step++)
         {
             road.DoStep();
             Assert.Equal(step + 1, TutorialRoad.Step);
+            if (step == 6) Assert.Equal(1, PlayerController.instance.mealStacker.collector.Transform.ChildCount);
+            if (step == 8) Assert.True(GameController.instance.upgradeBuildingConst!.ActiveSelf);
         }
-        Assert.Equal(1, PlayerController.instance.mealStacker.collector.Transform.ChildCount);
-        Assert.Equal(7, store.GetInt(TutorialController.StepKey, -1));
+        // The starting pile paid for the pot, the building and the first speed level, and nothing else came in.
+        Assert.Equal(0, GameManager.instance.resourcesManager.moneyCount);
+        Assert.Equal(0, GameManager.instance.upgradeStats[0].upgradeIndex);
+        Assert.Equal(11, store.GetInt(TutorialController.StepKey, -1));
         Assert.Empty(game.Sink.Messages(LogLevel.Error));
     }
 
@@ -96,11 +100,6 @@ public class TutorialRoadTests
         // What the step needs is there, and the player can do it.
         switch (step)
         {
-            case 7:
-            case 8:
-                // Served and collected at the dining room's tutorial table.
-                Assert.True(GameController.instance.cpiMagida!.ActiveInHierarchy);
-                break;
             case 11:
                 // Completed by starting a new day at the day's starter.
                 break;

@@ -49,7 +49,7 @@ public static class RestaurantScene
         gc.playerQvabi = playerKitchen.Pot;
         gc.playerTafa = playerKitchen.Pan;
         gc.cpiMagida = room.FirstTable;
-        TutorialBuilder.Build(world, managers, playerKitchen, room.FirstTable, chef, hud.Transform);
+        TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform);
         world.Cameras.DefaultBlendSeconds = 0.6f;
         CameraBuilder.Follow(world, chef.GameObject);
         _ = room;

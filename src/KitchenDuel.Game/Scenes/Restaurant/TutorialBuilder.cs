@@ -24,11 +24,14 @@ public static class TutorialBuilder
     public const int PileColumns = 4, PileRows = 5, PileLayers = 3;
     public const int StartingMoney = PileColumns * PileRows * PileLayers;
 
-    public static readonly Vector3 MoneyPilePosition = new(-7.2f, 0, -6.9f);
+    public static readonly Vector3 MoneyPilePosition = new(-5.7f, 0, -4.6f);
     public static readonly Vector3 PotSitePosition = new(-10.6f, 0, 6.5f);
     public static readonly Vector3 UpgradeBuildingPosition = new(-10.6f, 0, -7.9f);
     public static readonly Vector3 UpgradeZoneOffset = new(0, 0, 1.2f);
     public static readonly Vector3 NewDayPointPosition = new(-5.8f, 0, -4.5f);
+
+    /// <summary>Height of the dining room's money box.</summary>
+    private const float MoneyBoxHeight = 0.1f;
 
     private static readonly Color Gold = Color.FromHex("#ffcc33");
     private static readonly Color HintColor = Color.FromHex("#ffd84a");
@@ -36,13 +39,12 @@ public static class TutorialBuilder
     public sealed record Road(TutorialMoney Money, Construction PotSite, Construction UpgradeSite, UpgradeBuilding Building,
         UpgradePanel Panel, Indicator Pointer, IReadOnlyList<TutorialPoint> Points);
 
-    public static Road Build(World world, GameObject managers, KitchenSide kitchen, GameObject firstTable, PlayerController chef, Transform hud)
+    public static Road Build(World world, GameObject managers, KitchenSide kitchen, DiningRoom dining, PlayerController chef, Transform hud)
     {
         var gm = managers.GetComponent<GameManager>()!;
         var gc = managers.GetComponent<GameController>()!;
         var tutorial = managers.GetComponent<TutorialController>()!;
         Tune(gm);
-        gc.moneyBoxPrefab = MoneyBoxBuilder.Template;
 
         // The pot's site reveals the pot; it appears once the starting money is taken.
         var potStation = kitchen.Pot.Transform.Parent!.GameObject;
@@ -75,10 +77,13 @@ public static class TutorialBuilder
         }
         tutorial.handObject = Hand(world, hud, panel);
 
-        // The pan and its own shelves wait until the tutorial is over.
+        // The pan and its own shelves wait until the tutorial is over, and so does putting ledger
+        // money down on the stage: before step 11 the starting pile is the only income, and money
+        // put down there would leave too little for the pot, the building and the first speed level.
         var held = new List<GameObject> { kitchen.Pan.Transform.Parent!.GameObject };
         foreach (var id in new[] { 2, 4, 5 })
             if (kitchen.Shelves.Length > id && kitchen.Shelves[id] is { } shelf) held.Add(shelf.GameObject);
+        if (dining.PlayerStage.Transform.Find("Put Down Zone") is { } putDown) held.Add(putDown.GameObject);
         gc.tutorialisObjects = held.ToArray();
 
         var spots = new Vector3[]
@@ -90,8 +95,8 @@ public static class TutorialBuilder
             kitchen.Shelves[3]!.triggerPoint.Transform.Position,
             kitchen.Pot.putIngredientsTrigger.Transform.Position,
             kitchen.Pot.takeMealTrigger.Transform.Position,
-            firstTable.Transform.Position,
-            firstTable.Transform.Position,
+            dining.TutorialTable.shekvetisMisagebi.Transform.Position,
+            (dining.TutorialTable.FulisAsagebi ?? dining.TutorialTable.shekvetisMisagebi).Transform.Position,
             upgradeSite.Transform.Position,
             zoneAt,
             NewDayPointPosition,
@@ -136,7 +141,7 @@ public static class TutorialBuilder
         var pile = Empty(world, "Money Pile", root.Transform, Vector3.Zero);
         Block(world, "Pallet", pile.Transform, new Vector3(0, 0.06f, 0), new Vector3(1.7f, 0.12f, 2.0f), Color.FromHex("#b07b4a"), solid: false);
         var holder = Empty(world, "Boxes", pile.Transform, Vector3.Zero);
-        const float spacing = 0.36f, layer = 0.15f;
+        const float spacing = 0.3f, layer = MoneyBoxHeight + 0.01f;
         var stack = pile.AddComponent<Stacker>();
         stack.collector = holder;
         stack.tempCollector = holder;
@@ -146,11 +151,11 @@ public static class TutorialBuilder
         stack.distance_Y = layer;
         stack.scaleValue = Vector3.One;
         // The pile lays a box's middle half a unit above its cell; the holder sits so the first layer rests on the pallet.
-        holder.Transform.LocalPosition = new Vector3(-(PileColumns - 1) * spacing / 2, 0.12f + MoneyBoxBuilder.Size.Y / 2 - 0.5f,
+        holder.Transform.LocalPosition = new Vector3(-(PileColumns - 1) * spacing / 2, 0.12f + MoneyBoxHeight / 2 - 0.5f,
             -(PileRows - 1) * spacing / 2);
         for (int p = 0; p < StartingMoney; p++)
         {
-            var box = world.Instantiate(MoneyBoxBuilder.Template, holder.Transform);
+            var box = world.Instantiate(MoneyStageBuilder.MoneyBox, holder.Transform);
             // Laid in its cell already, so the pile does not jump into place at start.
             box.Transform.LocalPosition = stack.CellOffset(p);
         }
