@@ -23,7 +23,9 @@ public class UpgradePanel : Component
     protected override void OnEnable()
     {
         if (upgradeBtnsCollector.Transform.ChildCount == 0) BuildButtons();
-        // A panel hidden at the end of "Leave" keeps that state; each showing enters afresh.
+        // A panel hidden at the end of "Leave" keeps that state; each showing enters afresh, and a
+        // "Leave" asked for while it was closed must not close it again at once.
+        upgradePanelAnimator?.ResetTrigger(LeaveTrigger);
         upgradePanelAnimator?.Play(EnterState, restartIfPlaying: true);
         SetUpUpgradePanel();
     }
@@ -35,6 +37,7 @@ public class UpgradePanel : Component
 
     public void HideUpgradePanel()
     {
+        if (!GameObject.ActiveInHierarchy) return;
         if (upgradePanelAnimator != null) upgradePanelAnimator.SetTrigger(LeaveTrigger);
         else HideUpgradePanel_OnEvent();
     }
