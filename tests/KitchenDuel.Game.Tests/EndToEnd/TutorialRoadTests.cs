@@ -113,6 +113,24 @@ public class TutorialRoadTests
     }
 
     [Fact]
+    public void A_newcomer_who_visits_the_second_shelf_first_still_gets_past_both_shelf_steps()
+    {
+        using var game = new RestaurantWorld(TutorialRoad.StoreAt(2));
+        game.Frames(2);
+        var road = new TutorialRoad(game);
+        var shelves = game.World.FindAll<KitchenDuel.Game.Kitchen.ShelfController>().Where(s => s.triggerPoint.playerIndexList.Contains(0)).ToList();
+        var second = shelves.Single(s => s.romeliIngredienti == 1);
+        road.StandAt(second.triggerPoint.Transform.Position);
+        road.Until(() => second.givenIngredientForTutorial == 1, 5, "the second shelf");
+        road.StandAt(TutorialRoad.Aside);
+        game.Seconds(1);
+        Assert.Equal(2, TutorialRoad.Step);
+
+        road.DoStep();
+        Assert.Equal(4, TutorialRoad.Step);
+    }
+
+    [Fact]
     public void A_relaunch_at_step_1_with_the_pot_already_paid_moves_on_to_the_shelves()
     {
         var store = TutorialRoad.StoreAt(1);

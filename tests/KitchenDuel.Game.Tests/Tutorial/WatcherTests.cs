@@ -77,17 +77,32 @@ public class WatcherTests
     }
 
     [Fact]
-    public void A_report_while_the_step_is_not_current_is_lost_and_the_watcher_stays_silent()
+    public void A_shelf_visited_before_its_step_counts_when_the_step_comes()
     {
         using var g = new GameTestWorld(tutorialStep: 1, tutorialPoints: true);
         var (shelf, pot) = Stations(g, 2, 0);
         var watcher = Watcher(g, 2, shelf, pot);
         shelf.givenIngredientForTutorial = 2;
+        g.Frames(5);
+        Assert.False(watcher.can);
+        Assert.Equal(1, g.Tutorial.activeTutorialIndex);
+        g.Tutorial.OnCompleteTutorialStep(1);
+        g.Frames(2);
+        Assert.Equal(3, g.Tutorial.activeTutorialIndex);
+        Assert.True(watcher.can);
+    }
+
+    [Fact]
+    public void A_watcher_whose_step_has_passed_stays_silent()
+    {
+        using var g = new GameTestWorld(tutorialStep: 3, tutorialPoints: true);
+        var (shelf, pot) = Stations(g, 2, 0);
+        var watcher = Watcher(g, 2, shelf, pot);
+        shelf.givenIngredientForTutorial = 2;
         g.Frames(2);
         Assert.True(watcher.can);
-        g.Tutorial.OnCompleteTutorialStep(1);
-        g.Frames(5);
-        Assert.Equal(2, g.Tutorial.activeTutorialIndex);
+        Assert.Equal(3, g.Tutorial.activeTutorialIndex);
+        Assert.Equal(-1, SaveSystemManager.Store.GetInt(TutorialController.StepKey, -1));
     }
 
     [Theory]
