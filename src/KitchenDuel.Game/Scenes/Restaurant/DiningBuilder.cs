@@ -165,7 +165,7 @@ public static class DiningBuilder
         return (centre - size / 2, centre + size / 2);
     }
 
-    private static void RegisterMoneyEffect(GameManager gm)
+    internal static void RegisterMoneyEffect(GameManager gm)
     {
         var effect = new Template(Magida.MoneyEffect, world =>
         {
