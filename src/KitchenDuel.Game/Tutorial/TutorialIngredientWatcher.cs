@@ -5,7 +5,9 @@ namespace KitchenDuel.Game.Tutorial;
 /// <summary>
 /// What the three ingredient watchers share: from their start step on they wait until the tutorial
 /// shelf has handed the player enough of one of the tutorial pot's ingredients, then report their
-/// step once. A report made while the step is not current is ignored, and the watcher stays silent.
+/// step once. A shelf visited before its step has come (the shelves stand side by side, and a
+/// newcomer walks past them) is counted when the step comes; reported then, the step would be lost
+/// for the whole session. Once the step has passed, the watcher stays silent.
 /// </summary>
 public abstract class TutorialIngredientWatcher : Component
 {
@@ -30,7 +32,7 @@ public abstract class TutorialIngredientWatcher : Component
 
     private IEnumerable<Wait> Watch()
     {
-        yield return Wait.Until(() => Condition() && !can);
+        yield return Wait.Until(() => Condition() && !can && TutorialController.instance.activeTutorialIndex >= Step);
         can = true;
         OnReport();
         TutorialController.instance.OnCompleteTutorialStep(Step);
