@@ -83,6 +83,7 @@ public static class SyntheticWorld
 
     private sealed class Sweeper : Component
     {
+        // Wired by the builder right after AddComponent.
         public CharacterMover Mover = null!;
         private float _dir = 1;
         protected override void OnUpdate()
@@ -95,6 +96,7 @@ public static class SyntheticWorld
 
     private sealed class Patrol : Component
     {
+        // Wired by the builder right after AddComponent.
         public NavAgent Agent = null!;
         private bool _north;
         protected override void OnUpdate()

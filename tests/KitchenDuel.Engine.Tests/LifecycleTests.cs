@@ -52,6 +52,7 @@ public class LifecycleTests
     public void A_throwing_callback_is_logged_and_the_frame_goes_on()
     {
         using var t = new TestWorld(rethrow: false);
+        t.ExpectError("boom");
         var journal = new List<string>();
         t.Build(w =>
         {
@@ -118,12 +119,13 @@ public class LifecycleTests
         var scenes = new SceneLibrary()
             .Add(0, "first", w => w.CreateObject("first-only"))
             .Add(1, "second", w => w.CreateObject("second-only"));
-        using var world = new World(new WorldOptions { Scenes = scenes, RethrowExceptions = true });
+        using var t = new TestWorld(scenes: scenes);
+        var world = t.World;
         world.LoadSceneNow(0);
         var keeper = world.CreateObject("keeper");
         world.KeepAcrossScenes(keeper);
         world.LoadScene(1);
-        world.Step(1f / 60f);
+        t.Frame();
         Assert.Equal(1, world.ActiveSceneIndex);
         Assert.Null(world.FindObject("first-only"));
         Assert.NotNull(world.FindObject("second-only"));

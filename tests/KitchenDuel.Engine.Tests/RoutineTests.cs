@@ -118,6 +118,7 @@ public class RoutineTests
     public void A_yielded_default_is_refused()
     {
         using var t = new TestWorld(rethrow: false);
+        t.ExpectError("yielded a value that is not a wait");
         Host h = null!;
         t.Build(w => h = w.CreateObject("host").AddComponent<Host>());
         IEnumerable<Wait> R() { yield return default; }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using KitchenDuel.Engine.Scenes;
-using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Navigation;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Engine.UI;
@@ -18,26 +17,21 @@ namespace KitchenDuel.Game.Tests;
 /// A fresh game world for one test: the managers every station reaches through the class-level
 /// accessors (game manager with one resource counter and an "OilSplash" effect, game controller
 /// with the parent of wobbling stacks, HUD panel with its counter boxes, tutorial, analytics) and
-/// the player's chef with its two carry stacks, stepped at a fixed 1/60 s with errors rethrown.
+/// the player's chef with its two carry stacks, stepped as every <see cref="TestWorld"/> is.
 /// The chef does not walk; tests stand it in zones through <see cref="Enter"/> and <see cref="Leave"/>,
 /// as its contact handler would.
 /// </summary>
-public sealed class GameTestWorld : IDisposable
+public sealed class GameTestWorld : TestWorld
 {
-    public const float Dt = 1f / 60f;
-
-    public GameTestWorld(int tutorialStep = 12, bool tutorialPoints = false)
+    public GameTestWorld(int tutorialStep = 12, bool tutorialPoints = false) : base(seed: 7)
     {
         GameStatics.Reset();
-        Sink = new MemoryLogSink();
-        World = new World(new WorldOptions { Log = new Logger(Sink), RethrowExceptions = true, Seed = 7 });
         SaveSystemManager.Attach(new MemoryPreferenceStore(), World.Log);
         World.BuildScene(w => BuildBasics(w, tutorialStep, tutorialPoints));
         Frame();
     }
 
-    public World World { get; }
-    public MemoryLogSink Sink { get; }
+    // Set by the scene builder in the constructor, before any test sees them.
     public GameManager Manager { get; private set; } = null!;
     public GameController Controller { get; private set; } = null!;
     public TutorialController Tutorial { get; private set; } = null!;
@@ -45,28 +39,9 @@ public sealed class GameTestWorld : IDisposable
     /// <summary>Effects of the named table spawned so far ("OilSplash" copies).</summary>
     public int SplashCount { get; private set; }
 
+    public const int PlayerIndex = KitchenDuel.Game.Scenes.Restaurant.KitchenStations.PlayerIndex;
+
     public int ResourceCount0 => Manager.resourcesManager.resourcesList[0].resourceCount;
-
-    public double Time => World.Clock.Time;
-
-    public void Frame() => World.Step(Dt);
-
-    public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
-
-    /// <summary>Steps whole frames covering <paramref name="seconds"/>.</summary>
-    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Dt));
-
-    /// <summary>Steps until <paramref name="condition"/> holds, at most <paramref name="maxSeconds"/>; returns the time it first held.</summary>
-    public double Until(Func<bool> condition, double maxSeconds = 30)
-    {
-        double end = Time + maxSeconds;
-        while (!condition())
-        {
-            if (Time > end) throw new TimeoutException("The condition did not hold within " + maxSeconds + " s.");
-            Frame();
-        }
-        return Time;
-    }
 
     /// <summary>A chef steps into a zone: the zone hears the index, then records the chef, as the contact handlers do.</summary>
     public void Enter(TriggerPoint zone, GameObject chef, int index)
@@ -81,8 +56,8 @@ public sealed class GameTestWorld : IDisposable
         zone.piri = null;
     }
 
-    public void Enter(TriggerPoint zone) => Enter(zone, Player.GameObject, 0);
-    public void Leave(TriggerPoint zone) => Leave(zone, 0);
+    public void Enter(TriggerPoint zone) => Enter(zone, Player.GameObject, PlayerIndex);
+    public void Leave(TriggerPoint zone) => Leave(zone, PlayerIndex);
 
     /// <summary>The rival's chef: index 1, its two stacks and an agent, standing at <paramref name="position"/>.</summary>
     public EnemyController CreateRival(Vector3 position)
@@ -128,9 +103,9 @@ public sealed class GameTestWorld : IDisposable
 
     public static int Count(Stacker stack) => stack.collector.Transform.ChildCount;
 
-    public void Dispose()
+    protected override void TearDown()
     {
-        World.Dispose();
+        base.TearDown();
         GameStatics.Reset();
     }
 
@@ -167,7 +142,7 @@ public sealed class GameTestWorld : IDisposable
 
         var chef = w.CreateObject("Player Chef");
         var movement = chef.AddComponent<PlayerMovement>();
-        movement.playerIndex = 0;
+        movement.playerIndex = PlayerIndex;
         // The chef stands still: no movement step runs.
         movement.Enabled = false;
         Player = chef.AddComponent<PlayerController>();

@@ -12,27 +12,23 @@ namespace KitchenDuel.Tests;
 [Collection(WorldRuns.Name)]
 public sealed class SandboxTests : IDisposable
 {
-    private readonly World _world;
+    private readonly TestWorld _test = new(seed: 3, scenes: GameScenes.CreateLibrary());
     private readonly ScriptedInput _input = new();
 
     public SandboxTests()
     {
-        _world = new World(new WorldOptions { Seed = 3, RethrowExceptions = true, Scenes = GameScenes.CreateLibrary() });
-        _world.Input.Source = _input;
-        _world.LoadSceneNow(GameScenes.SandboxIndex);
+        _test.World.Input.Source = _input;
+        _test.World.LoadSceneNow(GameScenes.SandboxIndex);
         Run(0.1f);
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
-    private void Run(float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds * 60); i++) _world.Step(1f / 60f);
-    }
+    private void Run(float seconds) => _test.Seconds(seconds);
 
-    private Transform Chef => _world.FindObject("Chef")!.Transform;
-    private SandboxZone Zone => _world.FindFirst<SandboxZone>()!;
-    private string Counter => _world.FindObject("Entries")!.GetComponent<Label>()!.Text;
+    private Transform Chef => _test.World.FindObject("Chef")!.Transform;
+    private SandboxZone Zone => _test.World.FindFirst<SandboxZone>()!;
+    private string Counter => _test.World.FindObject("Entries")!.GetComponent<Label>()!.Text;
 
     [Fact]
     public void Standing_in_the_zone_counts_an_entry_and_fills_ring_and_pile_then_leaving_empties_them()
@@ -50,7 +46,7 @@ public sealed class SandboxTests : IDisposable
         float before = Zone.FillImage!.FillAmount;
         Run(0.75f);
         Assert.InRange(Zone.FillImage.FillAmount - before, 0.45f, 0.55f); // 1.5 s to fill
-        Assert.Equal(Zone.FillImage.FillAmount, Zone.Pile!.Material.GetFloat("_Fill"), 4);
+        Assert.Equal(Zone.FillImage.FillAmount, Zone.Pile!.Material.GetFloat(Material.FillProperty), 4);
 
         _input.Hold(Key.S);
         Run(0.6f);
@@ -66,7 +62,7 @@ public sealed class SandboxTests : IDisposable
     public void Up_on_the_stick_walks_away_from_the_camera_whichever_way_it_looks()
     {
         // Swing the follow camera round to the chef's right: it now looks along −x.
-        _world.FindFirst<VirtualCamera>()!.FollowOffset = new Vector3(8, 9, 0);
+        _test.World.FindFirst<VirtualCamera>()!.FollowOffset = new Vector3(8, 9, 0);
         Run(0.1f);
         var start = Chef.Position;
         _input.Hold(Key.W);
@@ -95,7 +91,7 @@ public sealed class SandboxTests : IDisposable
         _input.ReleaseAll();
         Assert.Equal("Entries: 1", Counter);
 
-        var button = _world.FindObject("Reset Button")!.GetComponent<Button>()!;
+        var button = _test.World.FindObject("Reset Button")!.GetComponent<Button>()!;
         var rect = button.ScreenRect();
         _input.PointerTo(rect.Center);
         Run(1f / 60f);

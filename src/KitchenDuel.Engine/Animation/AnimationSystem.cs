@@ -1,8 +1,8 @@
 namespace KitchenDuel.Engine.Animation;
 
 /// <summary>
-/// Advances every enabled <see cref="Animator"/> on an active object at frame step 6; their clip
-/// events run there, each guarded so a throwing event is logged and the frame goes on.
+/// Advances every enabled <see cref="Animator"/> on an active object in the frame's tween and
+/// animation step (<see cref="Scenes.World.Step"/>); their clip events run there, each guarded so a throwing event is logged and the frame goes on.
 /// </summary>
 public sealed class AnimationSystem
 {
@@ -10,7 +10,7 @@ public sealed class AnimationSystem
     private bool _stepping;
     private bool _holes;
 
-    internal AnimationSystem(Scenes.World world) { }
+    internal AnimationSystem() { }
 
     /// <summary>Animators enabled on active objects.</summary>
     public int AnimatorCount { get; private set; }
@@ -35,7 +35,7 @@ public sealed class AnimationSystem
         if (!_stepping) Compact();
     }
 
-    /// <summary>Frame step 6. Animators enabled by an event during the step wait for the next frame.</summary>
+    /// <summary>The tween and animation step of <see cref="Scenes.World.Step"/>. Animators enabled by an event during the step wait for the next frame.</summary>
     internal void Step(float dt)
     {
         _stepping = true;

@@ -4,8 +4,8 @@ namespace KitchenDuel.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on one object: float parameters, triggers, states
-/// played directly, transitions and clip events. Playback advances at frame step 6 by the scaled
-/// frame time times <see cref="Speed"/>, and clip events run there.
+/// played directly, transitions and clip events. Playback advances in the frame's tween and animation step
+/// (<see cref="Scenes.World.Step"/>) by the scaled frame time times <see cref="Speed"/>, and clip events run there.
 /// <para>
 /// Each frame, in order: one transition is taken if its condition holds (any-state transitions are
 /// looked at first, then those of the current state, each in the order they were added); the

@@ -33,7 +33,7 @@ public sealed class InputState
 
     public Vector2 ScreenSize => _current.ScreenSize;
 
-    /// <summary>Frame step 1: the state of last frame becomes the previous one and the source is polled.</summary>
+    /// <summary>The input step of <see cref="Scenes.World.Step"/>: the state of last frame becomes the previous one and the source is polled.</summary>
     internal void BeginFrame()
     {
         (_previous, _current) = (_current, _previous);

@@ -6,7 +6,8 @@ namespace KitchenDuel.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the walkable grid to a destination. Setting a destination plans the path
-/// at once; the object then moves along its corners at frame step 2 (before physics), turning about
+/// at once; the object then moves along its corners in the frame's navigation step (before
+/// physics, see <see cref="Scenes.World.Step"/>), turning about
 /// the y axis towards its motion. The object's position is taken as its feet: on a baked grid it
 /// follows the floor height of the cells it walks over.
 /// <para>

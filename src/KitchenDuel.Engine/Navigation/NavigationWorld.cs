@@ -5,7 +5,8 @@ namespace KitchenDuel.Engine.Navigation;
 
 /// <summary>
 /// The world's navigation: a walkable grid baked from the floor and the solid volumes, paths over
-/// it, and the agents that walk them. Agents move at frame step 2, before physics.
+/// it, and the agents that walk them. Agents move in the frame's navigation and physics
+/// step, before physics (<see cref="Scenes.World.Step"/>).
 /// Until <see cref="Bake"/> is called everything counts as walkable and a path is the straight line
 /// to the target, so small test scenes need no floor.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class NavigationWorld
     private readonly GridPathfinder _finder;
     private readonly List<NavAgent> _agents = new();
 
-    internal NavigationWorld(World world)
+    internal NavigationWorld()
     {
         _finder = new GridPathfinder(_grid);
     }
@@ -116,7 +117,7 @@ public sealed class NavigationWorld
         agent.RegistryIndex = -1;
     }
 
-    /// <summary>Frame step 2: every registered agent walks its path. Calls no game code.</summary>
+    /// <summary>The navigation and physics step of <see cref="Scenes.World.Step"/>, before physics: every registered agent walks its path. Calls no game code.</summary>
     internal void Step(float dt)
     {
         if (dt <= 0f) return;

@@ -8,24 +8,8 @@ namespace KitchenDuel.Engine.Physics;
 /// Volumes of the character's own object and its children never block it. While the component is
 /// disabled (or its object hidden) it moves nothing and leaves contact tracking, like a hidden volume.
 /// </summary>
-public sealed class CharacterMover : Collider
+public sealed class CharacterMover : CapsuleVolume
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    public float Radius
-    {
-        get => _radius;
-        set { if (_radius != value) { _radius = value; ShapeChanged(); } }
-    }
-
-    /// <summary>End to end, round caps included.</summary>
-    public float Height
-    {
-        get => _height;
-        set { if (_height != value) { _height = value; ShapeChanged(); } }
-    }
-
     /// <summary>How close a surface counts as touched for the returned flags and <see cref="IsGrounded"/>.</summary>
     public float SkinWidth { get; set; } = 0.08f;
 
@@ -56,19 +40,6 @@ public sealed class CharacterMover : Collider
         return flags;
     }
 
-    /// <summary>World radius and the half length of the core segment, from the object's scale.</summary>
-    internal void WorldSize(out float radius, out float halfSegment)
-    {
-        var s = Transform.LossyScale;
-        radius = _radius * MaxAbs(s.X, s.Z);
-        halfSegment = MathF.Max(0f, _height * MathF.Abs(s.Y) * 0.5f - radius);
-    }
-
-    private protected override WorldShape BuildShape()
-    {
-        WorldSize(out float r, out float half);
-        var c = WorldCenter;
-        var up = new Vector3(0, half, 0);
-        return WorldShape.Capsule(c - up, c + up, r);
-    }
+    // Always upright, however the character turns.
+    private protected override Vector3 Axis => Vector3.UnitY;
 }

@@ -58,13 +58,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Calls the game. Everything the callbacks change takes effect in later steps.</summary>
     private void Report()
     {
-        ReportAll(_exits, Exit);
-        ReportAll(_enters, Enter);
-        ReportAll(_stays, Stay);
+        ReportAll(_exits, ContactPhase.Exit);
+        ReportAll(_enters, ContactPhase.Enter);
+        ReportAll(_stays, ContactPhase.Stay);
         _exits.Clear(); _enters.Clear(); _stays.Clear();
     }
 
-    private void ReportAll(ContactList list, int kind)
+    private void ReportAll(ContactList list, ContactPhase phase)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -73,16 +73,16 @@ public sealed partial class PhysicsWorld
             if (c.IsCollision)
             {
                 var forA = new Collision(c.B, c.A, c.Normal, c.RelativeVelocity);
-                _world.DispatchCollision(c.A.GameObject, in forA, kind);
+                _world.DispatchCollision(c.A.GameObject, in forA, phase);
                 if (!c.IsCurrent) continue;
                 var forB = new Collision(c.A, c.B, -c.Normal, -c.RelativeVelocity);
-                _world.DispatchCollision(c.B.GameObject, in forB, kind);
+                _world.DispatchCollision(c.B.GameObject, in forB, phase);
             }
             else
             {
-                _world.DispatchTrigger(c.A.GameObject, c.B, kind);
+                _world.DispatchTrigger(c.A.GameObject, c.B, phase);
                 if (!c.IsCurrent) continue;
-                _world.DispatchTrigger(c.B.GameObject, c.A, kind);
+                _world.DispatchTrigger(c.B.GameObject, c.A, phase);
             }
         }
     }

@@ -25,7 +25,6 @@ namespace KitchenDuel.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private const int Enter = 0, Stay = 1, Exit = 2;
     // Volumes wider than this along x are checked against every search instead of being found
     // through the sorted order, so one floor does not widen every search.
     private const float WideWidth = 12f;

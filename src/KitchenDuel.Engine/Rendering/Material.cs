@@ -6,6 +6,9 @@ namespace KitchenDuel.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>The float a pile fills by (0 to 1): the game sets it, the renderer squashes the shape to it.</summary>
+    public const string FillProperty = "_Fill";
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private string _name;
     private Color _color;

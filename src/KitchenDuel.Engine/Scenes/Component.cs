@@ -26,6 +26,7 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    // Set by AddComponent right after construction, before any callback can see the component.
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
     public World World => GameObject.World;

@@ -137,9 +137,6 @@ public sealed class GameObject
         foreach (var child in Transform.Children.ToArray()) child.GameObject.OnHierarchyChanged();
     }
 
-    /// <summary>Active flag as set before destruction; used by the destroy step.</summary>
-    internal bool RawActiveInHierarchy => _activeInHierarchy;
-
     public override string ToString() => Name;
 
     public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }

@@ -77,7 +77,7 @@ public sealed class RoutineRunner
             if (list[i].Owner == owner) Stop(list[i]);
     }
 
-    /// <summary>Frame step 5: resumes every routine whose wait (other than end of frame) is over.</summary>
+    /// <summary>The routine step of <see cref="Scenes.World.Step"/>, after the updates: resumes every routine whose wait (other than end of frame) is over.</summary>
     internal void ResumeDue()
     {
         (_frame, _frameSwap) = (_frameSwap, _frame);
@@ -94,7 +94,7 @@ public sealed class RoutineRunner
         _walking = null;
     }
 
-    /// <summary>Frame step 9: resumes the routines waiting for the end of this frame.</summary>
+    /// <summary>The end-of-frame step of <see cref="Scenes.World.Step"/>, after drawing: resumes the routines waiting for the end of this frame.</summary>
     internal void ResumeEndOfFrame()
     {
         (_endOfFrame, _endSwap) = (_endSwap, _endOfFrame);

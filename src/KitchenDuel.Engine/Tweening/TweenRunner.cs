@@ -7,7 +7,8 @@ using KitchenDuel.Engine.Rendering;
 namespace KitchenDuel.Engine.Tweening;
 
 /// <summary>
-/// The tweens of one world. Tweens advance at frame step 6 and their completion callbacks run there.
+/// The tweens of one world. Tweens advance in the frame's tween and animation step
+/// (<see cref="Scenes.World.Step"/>) and their completion callbacks run there.
 /// A tween made during that step (say, by a completion) first moves in the next frame; one made
 /// earlier in a frame already moves in that frame's step. A tween whose target object or
 /// component has been destroyed ends quietly at its next step: no more writes, no callbacks.
@@ -70,7 +71,7 @@ public sealed class TweenRunner
         return false;
     }
 
-    /// <summary>Frame step 6: advances every tween made before this step, then drops the ended ones.</summary>
+    /// <summary>The tween and animation step of <see cref="Scenes.World.Step"/>: advances every tween made before this step, then drops the ended ones.</summary>
     internal void Step(float dt, float unscaledDt)
     {
         int count = _tweens.Count;

@@ -6,7 +6,7 @@ namespace KitchenDuel.Engine.UI;
 
 /// <summary>
 /// The world's user interface: every UI element, in drawing order, and the pointer's way to buttons
-/// and the joystick at frame step 1, right after input is read. Screen UI is laid out for a 1280×720
+/// and the joystick in the frame's input step, right after input is read (<see cref="Scenes.World.Step"/>). Screen UI is laid out for a 1280×720
 /// reference screen and scaled by min(width/1280, height/720).
 /// </summary>
 public sealed class UISystem
@@ -75,7 +75,7 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Frame step 1, after input is read: rows laid out, pointer events to buttons, the joystick.</summary>
+    /// <summary>The input step of <see cref="Scenes.World.Step"/>, after input is read: rows laid out, pointer events to buttons, the joystick.</summary>
     internal void ProcessInput()
     {
         var input = _world.Input;

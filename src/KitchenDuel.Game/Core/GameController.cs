@@ -12,10 +12,12 @@ namespace KitchenDuel.Game.Core;
 /// </summary>
 public partial class GameController : Component
 {
+    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static GameController instance = null!;
 
     public Shekvetebi? shekvetebi;
     public Template? moneyBoxPrefab;
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public GameObject wobbleStackersCollector = null!;
     public GameObject? upgradeBuildingConst;
     public GameObject? newDayStarter;

@@ -12,6 +12,7 @@ namespace KitchenDuel.Game.Core;
 /// </summary>
 public partial class GameManager : Component
 {
+    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static GameManager instance = null!;
 
     public bool nextDay;
@@ -38,7 +39,7 @@ public partial class GameManager : Component
         PellixEventsManager.instance!.StartPlayTimeForAnalytics();
         PellixEventsManager.instance.CallGameplayStarted();
         foreach (var line in upgradeStats)
-            line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex);
+            line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex, -1, line.prices.Length - 1);
         ReapplyBoughtUpgrades();
         audioManager.SetUpAudioSources(this);
     }

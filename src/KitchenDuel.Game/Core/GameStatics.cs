@@ -19,6 +19,7 @@ public static class GameStatics
         TutorialController.instance = null!;
         PellixEventsManager.instance = null;
         SaveSystemManager.Detach();
+        SaveSystemManager.saveSystemEnabled = true;
     }
 
     /// <summary>Attaches the store for a world and clears every accessor when that world is torn down.</summary>

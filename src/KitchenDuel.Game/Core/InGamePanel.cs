@@ -7,6 +7,7 @@ namespace KitchenDuel.Game.Core;
 /// <summary>The in-game HUD: the movement stick and the money and resource counter boxes.</summary>
 public class InGamePanel : Component
 {
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public Joystick joystick = null!;
     public MaterialHudBox money_MaterialHudBox = null!;
     public MaterialHudBox[] resource_MaterialHudBoxList = Array.Empty<MaterialHudBox>();

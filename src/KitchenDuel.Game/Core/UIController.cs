@@ -3,8 +3,10 @@ namespace KitchenDuel.Game.Core;
 /// <summary>Holds the in-game HUD panel, through which the stick and the counters are reached.</summary>
 public class UIController : Component
 {
+    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static UIController instance = null!;
 
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public InGamePanel inGamePanel = null!;
 
     protected override void OnCreate() => instance = this;

@@ -25,6 +25,7 @@ public partial class CookController : Component
     /// <summary>Label r shows how many pieces of ingredient r are still missing.</summary>
     public Label?[] IngredientiAmount = Array.Empty<Label?>();
     /// <summary>The recipe panel holding the labels; hidden while cooking.</summary>
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public GameObject ingredientsUI = null!;
     /// <summary>A pot (true) or a frying pan (false): picks the cooking sequence.</summary>
     public bool qvab;

@@ -13,8 +13,8 @@ namespace KitchenDuel.Game.Kitchen;
 /// </summary>
 public static class KitchenItems
 {
-    public const int IngredientCount = 10;
-    public const int FirstMealId = 10, LastMealId = 11;
+    public const int IngredientCount = Resource.FirstMealId;
+    public const int FirstMealId = Resource.FirstMealId, LastMealId = 11;
 
     /// <summary>Across and high, in world units, of an item at scale 1 (the carry stacks' scale).</summary>
     public const float IngredientSize = 0.3f, MealSize = 0.34f;
@@ -28,7 +28,7 @@ public static class KitchenItems
     public static Template Meal(int id) =>
         id is >= FirstMealId and <= LastMealId ? Templates[id] : throw new ArgumentOutOfRangeException(nameof(id), id, "Meal ids are 10 and 11.");
 
-    public static Template Item(int id) => id >= FirstMealId ? Meal(id) : Ingredient(id);
+    public static Template Item(int id) => Resource.IsIngredientId(id) ? Ingredient(id) : Meal(id);
 
     /// <summary>Adds the drawn parts of an item look to <paramref name="go"/>, scaled to <paramref name="size"/>.</summary>
     public static ShapeRenderer AddLook(GameObject go, KitchenItemLook look, float size)
@@ -54,7 +54,7 @@ public static class KitchenItems
 
     private static GameObject Build(World world, int id, KitchenItemLook look)
     {
-        float size = id >= FirstMealId ? MealSize : IngredientSize;
+        float size = Resource.IsIngredientId(id) ? IngredientSize : MealSize;
         var go = world.CreateObject(look.Name);
         go.Tag = "Resource";
         go.Layer = SceneKit.ItemLayer;

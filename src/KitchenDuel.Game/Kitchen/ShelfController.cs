@@ -22,6 +22,7 @@ public class ShelfController : Component
     /// <summary>Pieces the rival takes per visit.</summary>
     public int ramdenisAgebaSheudzliaAIs = 1;
     public Image? filler;
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public Template ingredientPrefab = null!;
     /// <summary>Fill time per piece, game seconds.</summary>
     public float takeIngredientDelay = 0.5f;
@@ -79,12 +80,14 @@ public class ShelfController : Component
     /// <summary>Makes a fresh ingredient at the chef being served and sends it into that chef's ingredient stack.</summary>
     public void SpawnTakenIngredient()
     {
-        var stack = ChefIngredientStack(piri);
+        if (piri == null || piri.IsDestroyed) return;
+        var player = piri.GetComponent<PlayerController>();
+        var stack = player != null ? player.stacker : piri.GetComponent<EnemyController>()?.stacker;
         if (stack == null) return;
         var item = World.Instantiate(ingredientPrefab, stack.Transform);
         item.Transform.SetParent(null, worldPositionStays: true);
         var resource = item.GetComponent<Resource>();
-        if (resource != null) resource.GotToStacker(stack);
+        if (resource != null) resource.GotToStacker(stack, player);
         else stack.ReceiveItem(item, true);
     }
 
@@ -124,10 +127,9 @@ public class ShelfController : Component
         var player = piri.GetComponent<PlayerController>();
         if (player != null)
         {
-            var me = PlayerController.instance;
-            if (me == null || !(me.capacity > me.stacker.collector.Transform.ChildCount)) return;
+            if (!(player.capacity > player.stacker.collector.Transform.ChildCount)) return;
             givenIngredientForTutorial++;
-            SendPiece(me.stacker);
+            SendPiece(player.stacker);
             return;
         }
         var rival = piri.GetComponent<EnemyController>();
@@ -210,15 +212,6 @@ public class ShelfController : Component
             piece.GameObject.SetActive(true);
             piece.SetParent(ingredientsParent.Transform, worldPositionStays: true);
         }
-    }
-
-    private static Stacker? ChefIngredientStack(GameObject? chef)
-    {
-        if (chef == null || chef.IsDestroyed) return null;
-        var rival = chef.GetComponent<EnemyController>();
-        if (rival != null) return rival.stacker;
-        if (chef.GetComponent<PlayerController>() != null) return PlayerController.instance?.stacker;
-        return null;
     }
 
     private void SetFill(float v)

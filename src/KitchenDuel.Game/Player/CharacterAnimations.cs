@@ -5,6 +5,7 @@ namespace KitchenDuel.Game.Player;
 /// <summary>Turns a movement speed into animation parameters and picks a fresh idle variant at each rest.</summary>
 public class CharacterAnimations : Component
 {
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public Animator animator = null!;
     private bool randomIdleOnce;
 

@@ -15,9 +15,11 @@ namespace KitchenDuel.Game.Player;
 /// </summary>
 public class PlayerController : Component
 {
+    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static PlayerController instance = null!;
 
     public StageMoney? stageMoney;
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public PlayerMovement playerMovement = null!;
     public Stacker stacker = null!;
     public Stacker mealStacker = null!;
@@ -42,7 +44,7 @@ public class PlayerController : Component
         if (obj.CompareTag("Resource"))
         {
             var item = obj.GetComponent<Resource>();
-            if (item != null) item.GotToStacker(item.resourceId <= 9 ? stacker : mealStacker);
+            if (item != null) item.GotToStacker(item.IsIngredient ? stacker : mealStacker, this);
         }
         if (obj.CompareTag("TriggerPoint"))
         {

@@ -11,6 +11,7 @@ namespace KitchenDuel.Game.Player;
 public class PlayerMovement : Component
 {
     public int playerIndex;
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public CharacterMover characterController = null!;
     public int groundLayer;
     public GameObject forwardChecker = null!;

@@ -15,20 +15,30 @@ public class Resource : Component
     public int resourceId;
     public bool pickedUp;
 
-    public bool IsIngredient => resourceId <= 9;
+    public bool IsIngredient => IsIngredientId(resourceId);
 
-    public void GotToStacker(Stacker stacker)
+    /// <summary>Ids below this are ingredients, this and above cooked meals.</summary>
+    public const int FirstMealId = 10;
+
+    /// <summary>The one place that says where ingredients end and meals begin.</summary>
+    public static bool IsIngredientId(int resourceId) => resourceId < FirstMealId;
+
+    /// <summary>
+    /// Sends the item into <paramref name="stacker"/> once. The caller that found the chef passes the
+    /// player's controller when the player is the one picking up, so the landing can tell whether it
+    /// is the player's ingredient stack (the one the ledger counts) without a class-level lookup.
+    /// </summary>
+    public void GotToStacker(Stacker stacker, PlayerController? player = null)
     {
         if (pickedUp) return;
         pickedUp = true;
         stacker.ReceiveItem(GameObject, true);
-        StartRoutine(Land(stacker));
+        StartRoutine(Land(stacker, player));
     }
 
-    private IEnumerable<Wait> Land(Stacker stacker)
+    private IEnumerable<Wait> Land(Stacker stacker, PlayerController? player)
     {
         yield return Wait.While(() => World.Tweens.IsTweening(GameObject));
-        var player = PlayerController.instance;
         if (player != null && stacker == player.stacker)
             GameManager.instance.resourcesManager.UpdateResourceCount(resourceCount, resourceIndex);
         yield return Wait.EndOfFrame;

@@ -13,6 +13,7 @@ public class Stacker : Component
 {
     public enum RotationAxisType { x = 0, y = 1, z = 2 }
 
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public GameObject collector = null!;
     public GameObject tempCollector = null!;
     public GameObject? followStartPoint;

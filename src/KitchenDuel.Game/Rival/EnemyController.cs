@@ -14,6 +14,7 @@ namespace KitchenDuel.Game.Rival;
 public class EnemyController : Component
 {
     public int id = 1;
+    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public Stacker stacker = null!;
     public Stacker mealStacker = null!;
     public NavAgent? agent;

@@ -1,10 +1,11 @@
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Scenes;
 
-/// <summary>Small builders the scenes share: shapes, solid blocks, labels and images.</summary>
+/// <summary>Small builders the scenes share: shapes, solid blocks, labels, images and stacks.</summary>
 public static class SceneKit
 {
     /// <summary>Layers of the restaurant.</summary>
@@ -53,40 +54,27 @@ public static class SceneKit
 
     public static Label ScreenLabel(World world, string name, Transform? parent, Vector2 anchor, Vector2 offset, string text, float fontSize, Color color, TextAlign align = TextAlign.Center)
     {
-        var go = world.CreateObject(name, parent);
-        var l = go.AddComponent<Label>();
+        var l = NewLabel(world, name, parent, text, fontSize, color, new Vector2(MathF.Max(60, fontSize * 6), fontSize * 1.4f));
         l.Anchor = anchor;
         l.Offset = offset;
-        l.Text = text;
-        l.FontSize = fontSize;
-        l.Color = color;
         l.Align = align;
-        l.Size = new Vector2(MathF.Max(60, fontSize * 6), fontSize * 1.4f);
         return l;
     }
 
     public static Image ScreenImage(World world, string name, Transform? parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, string? sprite = "rounded")
     {
-        var go = world.CreateObject(name, parent);
-        var img = go.AddComponent<Image>();
+        var img = NewImage(world, name, parent, size, color, sprite);
         img.Anchor = anchor;
         img.Offset = offset;
-        img.Size = size;
-        img.Color = color;
-        img.Sprite = sprite;
         return img;
     }
 
     /// <summary>A world-space image drawn above its object (e.g. a zone's progress ring).</summary>
     public static Image WorldImage(World world, string name, Transform parent, Vector3 worldOffset, Vector2 size, Color color, string? sprite, FillMethod fill, float fillAmount)
     {
-        var go = world.CreateObject(name, parent);
-        var img = go.AddComponent<Image>();
+        var img = NewImage(world, name, parent, size, color, sprite);
         img.WorldSpace = true;
         img.WorldOffset = worldOffset;
-        img.Size = size;
-        img.Color = color;
-        img.Sprite = sprite;
         img.Fill = fill;
         img.FillAmount = fillAmount;
         return img;
@@ -94,14 +82,51 @@ public static class SceneKit
 
     public static Label WorldLabel(World world, string name, Transform parent, Vector3 worldOffset, string text, float fontSize, Color color)
     {
-        var go = world.CreateObject(name, parent);
-        var l = go.AddComponent<Label>();
+        var l = NewLabel(world, name, parent, text, fontSize, color, new Vector2(fontSize * 3, fontSize * 1.4f));
         l.WorldSpace = true;
         l.WorldOffset = worldOffset;
+        return l;
+    }
+
+    /// <summary>
+    /// A stack on <paramref name="go"/> whose items sit under <paramref name="holder"/>, <paramref name="rows"/>
+    /// by <paramref name="cols"/> a layer. With a <paramref name="wobbleAnchor"/> its items sway after that
+    /// point once they land, as a chef's carried stacks do.
+    /// </summary>
+    public static Stacker Stack(GameObject go, GameObject holder, int rows, int cols, float spacing, float layerHeight,
+        float receiveTime, GameObject? wobbleAnchor = null)
+    {
+        var stack = go.AddComponent<Stacker>();
+        stack.collector = holder;
+        stack.tempCollector = wobbleAnchor ?? holder;
+        stack.followStartPoint = wobbleAnchor;
+        stack.haveWobblinger = wobbleAnchor != null;
+        stack.enableWobblingOnStart = wobbleAnchor != null;
+        stack.receiveTime = receiveTime;
+        stack.maxCountOf_Row = rows;
+        stack.maxCountOf_Col = cols;
+        stack.distanceEachBox = spacing;
+        stack.distance_Y = layerHeight;
+        stack.scaleValue = Vector3.One;
+        return stack;
+    }
+
+    private static Label NewLabel(World world, string name, Transform? parent, string text, float fontSize, Color color, Vector2 size)
+    {
+        var l = world.CreateObject(name, parent).AddComponent<Label>();
         l.Text = text;
         l.FontSize = fontSize;
         l.Color = color;
-        l.Size = new Vector2(fontSize * 3, fontSize * 1.4f);
+        l.Size = size;
         return l;
+    }
+
+    private static Image NewImage(World world, string name, Transform? parent, Vector2 size, Color color, string? sprite)
+    {
+        var img = world.CreateObject(name, parent).AddComponent<Image>();
+        img.Size = size;
+        img.Color = color;
+        img.Sprite = sprite;
+        return img;
     }
 }

@@ -13,6 +13,10 @@ public class TutorialController : Component
 {
     public const string StepKey = "activeTutorialIndex";
 
+    /// <summary>The last step; once it is completed the step is one past it and the tutorial is over.</summary>
+    public const int LastStep = 11;
+
+    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static TutorialController instance = null!;
 
     public bool tutrialEnabled = true;
@@ -29,7 +33,7 @@ public class TutorialController : Component
     protected override void OnCreate() => instance = this;
 
     protected override void OnEnable() =>
-        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex);
+        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex, 0, LastStep + 1);
 
     protected override void OnStart()
     {

@@ -3,6 +3,7 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.Scenes;
 using Raylib_cs;
 using Color = KitchenDuel.Engine.Rendering.Color;
+using Material = KitchenDuel.Engine.Rendering.Material;
 
 namespace KitchenDuel.RaylibBackend;
 
@@ -11,14 +12,13 @@ namespace KitchenDuel.RaylibBackend;
 /// with its colour and material, a soft ground shadow under those that cast one, a dark rim round
 /// those with an outline, and the particles of playing bursts. Equal meshes go out in one instanced
 /// draw whatever their colours.
-/// <para>Material property "_Fill" (0 to 1, when set): the shape is drawn squashed to that share of
+/// <para>Material property <see cref="Material.FillProperty"/> (0 to 1, when set): the shape is drawn squashed to that share of
 /// its height, its bottom kept in place, so a pile fills from empty (0, not drawn) to full (1).</para>
 /// <para>Shadows are soft blobs on the ground plane y = 0, under shapes that stand on or above it
 /// and are at most 5 m across (floors, mats and walls cast none).</para>
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    public const string FillProperty = "_Fill";
     private const float OutlineWidth = 0.035f;
     private const float GroundY = 0.004f;
     private const float FlatOnGround = 0.06f;
@@ -32,6 +32,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<InstanceBatch> _outlines = new();
     private readonly InstanceBatch _shadows = new();
     private readonly InstanceBatch _glow = new();
+    // What the one walk over the world found this frame; shadows need the light, so shapes wait here.
+    private readonly List<ShapeRenderer> _shapes = new();
+    private readonly List<ParticleBurst> _bursts = new();
+    private Light? _light;
 
     /// <summary>Draw calls issued for shapes last frame (for the developer overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
@@ -40,9 +44,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, Vector2 screenSize)
     {
         var camera = world.Cameras.Output;
-        var light = FindLight(world);
+        Walk(world);
+        var light = _light;
         var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
-        Collect(world, lightDir);
+        Collect(lightDir);
 
         float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
@@ -98,28 +103,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Instances += batch.Count;
     }
 
-    private static Light? FindLight(World world)
+    /// <summary>One pass over every shown object's components: the first light, the shapes and the playing bursts.</summary>
+    private void Walk(World world)
     {
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (!go.ActiveInHierarchy) continue;
-            var comps = go.Components;
-            for (int j = 0; j < comps.Count; j++)
-                if (comps[j] is Light l && l.IsActiveAndEnabled) return l;
-        }
-        return null;
-    }
-
-    private void Collect(World world, Vector3 lightDir)
-    {
-        Reset(_opaque);
-        Reset(_transparent);
-        Reset(_outlines);
-        _shadows.Clear();
-        _glow.Clear();
-
+        _shapes.Clear();
+        _bursts.Clear();
+        _light = null;
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -130,11 +119,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 switch (comps[j])
                 {
-                    case ShapeRenderer r when r.IsActiveAndEnabled: AddShape(r, lightDir); break;
-                    case ParticleBurst b when b.IsPlaying: AddBurst(b); break;
+                    case ShapeRenderer r when r.IsActiveAndEnabled: _shapes.Add(r); break;
+                    case ParticleBurst b when b.IsPlaying: _bursts.Add(b); break;
+                    case Light l when _light == null && l.IsActiveAndEnabled: _light = l; break;
                 }
             }
         }
+    }
+
+    private void Collect(Vector3 lightDir)
+    {
+        Reset(_opaque);
+        Reset(_transparent);
+        Reset(_outlines);
+        _shadows.Clear();
+        _glow.Clear();
+        for (int i = 0; i < _shapes.Count; i++) AddShape(_shapes[i], lightDir);
+        for (int i = 0; i < _bursts.Count; i++) AddBurst(_bursts[i]);
     }
 
     private void AddShape(ShapeRenderer r, Vector3 lightDir)
@@ -142,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = r.DrawColor;
         if (color.A <= 0.001f) return;
         var material = r.RenderMaterial;
-        float fill = material != null && material.HasFloat(FillProperty) ? Math.Clamp(material.GetFloat(FillProperty), 0f, 1f) : 1f;
+        float fill = material != null && material.HasFloat(Material.FillProperty) ? Math.Clamp(material.GetFloat(Material.FillProperty), 0f, 1f) : 1f;
         if (fill <= 0.001f) return;
 
         int slot = _meshes.SlotFor(r.Shape, r.Size, out var extra);

@@ -179,6 +179,7 @@ public class AnimatorTests
     public void An_event_that_plays_another_state_ends_the_old_clips_pass_and_a_throwing_event_is_logged()
     {
         using var t = new TestWorld(rethrow: false);
+        t.ExpectError("bad event");
         int after = 0;
         Animator npc = null!;
         var wave = new AnimationClip("wave", 1f)

@@ -178,6 +178,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void A_failing_backend_is_logged_once_and_replaced_by_silence_that_keeps_time()
     {
+        _w.ExpectError("recording");
         var source = Source(AudioClip.Silence("hit", 1f));
         _backend.FailOn = "play";
         source.Play();

@@ -10,6 +10,7 @@ public class ContactTests
     {
         public readonly TestWorld T = new();
         public readonly List<string> Journal = new();
+        // Built in the constructor's scene builder.
         public CharacterMover Chef = null!;
         public GameObject Zone = null!;
 

@@ -87,6 +87,7 @@ public class TweenRunnerTests
     public void Several_completions_run_in_order_and_a_throwing_one_is_logged_without_stopping_the_rest()
     {
         using var w = new TestWorld(rethrow: false);
+        w.ExpectError("boom");
         var g = new Gauge();
         var order = new List<int>();
         FloatOn(w, g, 1f, 0.1f)
@@ -307,6 +308,7 @@ public class TweenRunnerTests
     public void A_setter_that_throws_stops_its_tween_with_one_error()
     {
         using var w = new TestWorld(rethrow: false);
+        w.ExpectError("no such property");
         var owner = new Gauge();
         bool done = false;
         w.World.Tweens.Float(owner, () => 0f, _ => throw new InvalidOperationException("no such property"), 1f, 1f)

@@ -21,7 +21,7 @@ public class ValueTweensTests
         image.DoColor(Color.Black, 1f);
         label.DoColor(Color.Black, 1f);
         light.DoIntensity(0.2f, 1f);
-        material.DoFloat(t.World.Tweens, "_Fill", 1f, 1f);
+        material.DoFloat(t.World.Tweens, Material.FillProperty, 1f, 1f);
 
         t.Seconds(0.5);
         Assert.Equal(0.5f, image.FillAmount, 2);
@@ -33,7 +33,7 @@ public class ValueTweensTests
         Assert.Equal(1f, image.FillAmount);
         Assert.Equal(Color.Black, image.Color);
         Assert.Equal(Color.Black, label.Color);
-        Assert.Equal(1f, material.GetFloat("_Fill"));
+        Assert.Equal(1f, material.GetFloat(Material.FillProperty));
         Assert.InRange(light.Intensity, 0.2f, 0.99f); // stopped part-way by the kill
     }
 }

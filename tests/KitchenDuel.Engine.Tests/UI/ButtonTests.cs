@@ -87,6 +87,7 @@ public class ButtonTests
     public void A_throwing_handler_is_logged_and_the_other_handlers_still_run()
     {
         using var f = new UIFixture(rethrow: false);
+        f.T.ExpectError("boom");
         var b = f.Add<Button>("b", Vector2.Zero, new Vector2(200, 100));
         int later = 0;
         b.Click += () => throw new InvalidOperationException("boom");

@@ -27,6 +27,7 @@ public class LedgerTests
         using (var again = new RestaurantWorld(store))
         {
             again.Frames(1);
+            Assert.NotNull(GameManager.instance);
             Assert.Equal(1030, GameManager.instance.resourcesManager.moneyCount);
             Assert.Equal("1030", UIController.instance.inGamePanel.money_MaterialHudBox.countTxt.Text);
         }

@@ -10,8 +10,6 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// <summary>The player's chef: body, movement, controller, its ingredient stack on the back and its meal stack in front.</summary>
 public static class ChefBuilder
 {
-    public const int PlayerIndex = 0;
-
     public static PlayerController BuildPlayer(World world, Vector3 position, GameServices services)
     {
         var chef = world.CreateObject("Player Chef");
@@ -36,7 +34,7 @@ public static class ChefBuilder
         ahead.Transform.LocalScale = new Vector3(0.15f, 0.3f, 0.15f);
 
         var movement = chef.AddComponent<PlayerMovement>();
-        movement.playerIndex = PlayerIndex;
+        movement.playerIndex = KitchenStations.PlayerIndex;
         movement.characterController = mover;
         movement.groundLayer = 1 << GroundLayer;
         movement.groundCheck = ground;
@@ -57,18 +55,7 @@ public static class ChefBuilder
     {
         var anchor = Empty(world, kind + " Anchor", chef.Transform, at);
         var collector = Empty(world, kind + " Stack", chef.Transform, at);
-        var stack = chef.AddComponent<Stacker>();
-        stack.collector = collector;
-        stack.tempCollector = anchor;
-        stack.followStartPoint = anchor;
-        stack.haveWobblinger = true;
-        stack.enableWobblingOnStart = true;
-        stack.receiveTime = receiveTime;
-        stack.maxCountOf_Row = 1;
-        stack.maxCountOf_Col = 1;
-        stack.distance_Y = layerHeight;
-        stack.scaleValue = Vector3.One;
-        return stack;
+        return Stack(chef, collector, rows: 1, cols: 1, spacing: 0f, layerHeight, receiveTime, wobbleAnchor: anchor);
     }
 
     private static void Body(World world, GameObject chef, Color accent)
@@ -79,8 +66,8 @@ public static class ChefBuilder
         Shape(look, ShapeKind.Capsule, coat, new Vector3(0.8f, 1.25f, 0.8f), new Vector3(0, 0.75f, 0));
         Shape(look, ShapeKind.Cube, accent, new Vector3(0.56f, 0.6f, 0.1f), new Vector3(0, 0.62f, 0.37f));
         Shape(look, ShapeKind.Sphere, skin, new Vector3(0.52f, 0.52f, 0.52f), new Vector3(0, 1.58f, 0));
-        Shape(look, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.08f, 0.08f, 0.08f), new Vector3(-0.1f, 1.62f, 0.24f));
-        Shape(look, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.08f, 0.08f, 0.08f), new Vector3(0.1f, 1.62f, 0.24f));
+        foreach (float eyeX in new[] { -0.1f, 0.1f })
+            Shape(look, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.08f), new Vector3(eyeX, 1.62f, 0.24f));
         Shape(look, ShapeKind.Cylinder, coat, new Vector3(0.46f, 0.34f, 0.46f), new Vector3(0, 1.95f, 0));
         Shape(look, ShapeKind.Sphere, coat, new Vector3(0.56f, 0.3f, 0.56f), new Vector3(0, 2.14f, 0));
     }

@@ -157,17 +157,6 @@ internal static class KitchenCookwareBuilder
         var holder = Empty(world, "Cooked Meals", counter.Transform, new Vector3(0, 0.04f + KitchenItems.MealSize / 2 - 0.5f, 0));
         holder.Transform.Rotation = Quaternion.Identity;
         holder.Transform.Position -= new Vector3(0.2f, 0, 0.2f);
-        var stack = counter.AddComponent<Stacker>();
-        stack.collector = holder;
-        stack.tempCollector = holder;
-        stack.haveWobblinger = false;
-        stack.enableWobblingOnStart = false;
-        stack.receiveTime = 0.3f;
-        stack.maxCountOf_Row = 2;
-        stack.maxCountOf_Col = 2;
-        stack.distanceEachBox = 0.4f;
-        stack.distance_Y = KitchenItems.MealSize;
-        stack.scaleValue = Vector3.One;
-        return stack;
+        return Stack(counter, holder, rows: 2, cols: 2, spacing: 0.4f, KitchenItems.MealSize, receiveTime: 0.3f);
     }
 }

@@ -11,7 +11,7 @@ public static class LooseItems
         int[] ids = { 0, 1, 3, 2, 10, 11 };
         for (int i = 0; i < ids.Length; i++)
         {
-            var template = ids[i] >= 10 ? KitchenItems.Meal(ids[i]) : KitchenItems.Ingredient(ids[i]);
+            var template = KitchenItems.Item(ids[i]);
             var item = world.Instantiate(template);
             float x = (i % 3 - 1) * 1.3f, z = (i / 3) * 1.4f;
             item.Transform.Position = around + new Vector3(x, 0.2f, z);

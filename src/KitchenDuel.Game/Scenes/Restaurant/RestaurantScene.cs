@@ -52,7 +52,6 @@ public static class RestaurantScene
         TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform);
         world.Cameras.DefaultBlendSeconds = 0.6f;
         CameraBuilder.Follow(world, chef.GameObject);
-        _ = room;
 
         // Stray items wait for the tutorial's end: a newcomer carrying them could fill the chef before the
         // shelves, or hold a pan meal under the pot's, which the tutorial table would never take.
@@ -96,7 +95,7 @@ public static class RestaurantScene
         sun.Ambient = new Color(0.5f, 0.48f, 0.52f);
 
         var camObj = world.CreateObject("Main Camera");
-        camObj.Tag = "MainCamera";
+        camObj.Tag = KitchenDuel.Engine.Rendering.Camera.MainTag;
         var cam = camObj.AddComponent<KitchenDuel.Engine.Rendering.Camera>();
         cam.FieldOfView = 45f;
         cam.Background = new Color(0.62f, 0.78f, 0.86f);

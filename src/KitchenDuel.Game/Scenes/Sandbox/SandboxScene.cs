@@ -54,7 +54,7 @@ public static class SandboxScene
         // The zone: a flat green square, its filling ring above it and a pile that grows beside it.
         var zoneObject = Shape(world, "Zone", ShapeKind.Cube, new Vector3(3.5f, 0.02f, 1.5f), new Vector3(2f, 0.04f, 2f), Color.FromHex("#57cc99"), shadow: false).GameObject;
         var pile = Shape(world, "Pile", ShapeKind.Cube, new Vector3(5.1f, 0.5f, 1.5f), new Vector3(0.6f, 1f, 0.6f), Color.FromHex("#ffd166"), outline: true);
-        pile.Material.SetFloat("_Fill", 0f);
+        pile.Material.SetFloat(Material.FillProperty, 0f);
         zoneObject.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2f, 2f, 2f); c.Center = new Vector3(0, 1f, 0); });
 
         var ringBack = world.CreateObject("Zone Ring Back", zoneObject.Transform).AddComponent<Image>();

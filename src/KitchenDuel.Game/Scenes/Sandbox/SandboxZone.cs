@@ -45,7 +45,7 @@ public sealed class SandboxZone : Component
         float rate = Time.DeltaTime / MathF.Max(FillSeconds, 1e-3f);
         FillImage.FillAmount = Occupied ? before + rate : before - rate * 2f;
         if (Occupied && before < 1f && FillImage.FillAmount >= 1f && DoneClip != null) Sounds?.PlayOneShot(DoneClip);
-        Pile?.Material.SetFloat("_Fill", FillImage.FillAmount);
+        Pile?.Material.SetFloat(Material.FillProperty, FillImage.FillAmount);
     }
 
     /// <summary>Starts the count again (the reset button).</summary>
