@@ -71,7 +71,7 @@ public sealed class TutorialProgressRunTests : IDisposable
             TutorialController.instance.activeTutorialIndex = 9;
             TutorialController.instance.FindActiveTutorialPoint();
             GameController.instance.upgradeBuildingConst!.SetActive(true);
-            StandAt(TutorialBuilder.UpgradeBuildingPosition + new Vector3(0, 0, 1.05f), frames, 240);
+            StandAt(TutorialBuilder.UpgradeSitePosition, frames, 240);
             var input = new ScriptedInput();
             session.World.Input.Source = input;
             var panel = session.World.FindAll<UpgradeBuilding>().Single().upgradePanel;

@@ -23,8 +23,14 @@ public static class TutorialBuilder
 
     public static readonly Vector3 MoneyPilePosition = new(-5.7f, 0, -4.6f);
     public static readonly Vector3 PotSitePosition = new(-10.6f, 0, 6.5f);
-    public static readonly Vector3 UpgradeBuildingPosition = new(-10.6f, 0, -7.9f);
-    public static readonly Vector3 UpgradeZoneOffset = new(0, 0, 1.2f);
+    /// <summary>
+    /// The booth stands in the open kitchen with its zone on the camera's side, so the chef shopping
+    /// there is in full view (by the south wall, the wall or the booth would hide the chef).
+    /// </summary>
+    public static readonly Vector3 UpgradeBuildingPosition = new(-8.3f, 0, 3.2f);
+    public static readonly Vector3 UpgradeZoneOffset = new(0, 0, -1.3f);
+    /// <summary>The upgrade building's site covers the booth and its zone.</summary>
+    public static readonly Vector3 UpgradeSitePosition = UpgradeBuildingPosition + UpgradeZoneOffset / 2;
     /// <summary>Step 11's point, where the new-day starter stands once the day cycle places one.</summary>
     public static readonly Vector3 NewDayPointPosition = new(-6.4f, 0, -1.2f);
 
@@ -52,8 +58,8 @@ public static class TutorialBuilder
         var panel = UpgradePanelBuilder.Build(world, hud);
         var building = UpgradeBuildingBuilder.Build(world, UpgradeBuildingPosition, UpgradeZoneOffset, panel);
         var zoneAt = UpgradeBuildingPosition + UpgradeZoneOffset;
-        var upgradeSite = ConstructionSiteBuilder.Build(world, "Upgrade Building Site", UpgradeBuildingPosition + new Vector3(0, 0, 1.05f),
-            new Vector2(2.2f, 2.0f), UpgradeBuildingPrice, building.GameObject, UpgradeBuildingPosition + new Vector3(0, 1.6f, 0), zoneAt,
+        var upgradeSite = ConstructionSiteBuilder.Build(world, "Upgrade Building Site", UpgradeSitePosition,
+            new Vector2(2.2f, 2.6f), UpgradeBuildingPrice, building.GameObject, UpgradeBuildingPosition + new Vector3(0, 1.6f, 0), zoneAt,
             holo => UpgradeBuildingBuilder.Looks(Offset(world, holo, UpgradeBuildingPosition), ConstructionSiteBuilder.Ghost, ConstructionSiteBuilder.Ghost, ConstructionSiteBuilder.Ghost));
         var upgradeSiteRoot = upgradeSite.Transform.Parent!.GameObject;
         upgradeSiteRoot.SetActive(false);

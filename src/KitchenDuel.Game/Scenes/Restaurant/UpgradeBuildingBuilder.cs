@@ -38,7 +38,7 @@ internal static class UpgradeBuildingBuilder
         Shape(go, ShapeKind.Cube, walls, new Vector3(1.8f, 1.6f, 1.1f), new Vector3(0, 0.8f, 0)).Outline = walls.A >= 1f;
         Shape(go, ShapeKind.Cube, roof, new Vector3(2.1f, 0.2f, 1.4f), new Vector3(0, 1.7f, 0));
         // The sign faces the zone, where the chef stands to shop.
-        Shape(go, ShapeKind.Cube, sign, new Vector3(1.2f, 0.5f, 0.08f), new Vector3(0, 1.2f, 0.57f));
+        Shape(go, ShapeKind.Cube, sign, new Vector3(1.2f, 0.5f, 0.08f), new Vector3(0, 1.2f, -0.57f));
         Shape(go, ShapeKind.Cylinder, roof, new Vector3(0.5f, 0.1f, 0.5f), new Vector3(0, 1.85f, 0));
     }
 }
