@@ -95,6 +95,7 @@ public class TutorialRoadTests
         Assert.Equal(step, point.tutorialPointIndex);
         Assert.True(point.tutorialView!.ActiveInHierarchy);
         Assert.Same(point.Transform, PlayerController.instance.tutorialIndicator!.target);
+        Assert.Equal(1, game.Sink.Count("[PellixAnalitycs] - TutorialStepStarted Event Called! Result: " + step));
         Assert.Equal(step < 11, GameController.instance.tutorialisObjects.All(o => !o.ActiveInHierarchy));
 
         // What the step needs is there, and the player can do it.
