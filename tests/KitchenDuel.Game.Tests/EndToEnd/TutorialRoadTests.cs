@@ -141,5 +141,18 @@ public class TutorialRoadTests
         Assert.Equal(2, TutorialController.instance.activeTutorialIndex);
         Assert.True(GameController.instance.playerQvabi!.GameObject.ActiveInHierarchy);
         Assert.Equal(2, TutorialController.instance.activeTutorialPoint!.tutorialPointIndex);
+        Assert.Same(TutorialController.instance.activeTutorialPoint.Transform, PlayerController.instance.tutorialIndicator!.target);
+    }
+
+    [Fact]
+    public void A_relaunch_at_step_9_with_the_upgrade_building_already_paid_moves_on_to_buying_speed()
+    {
+        var store = TutorialRoad.StoreAt(9);
+        store.SetInt("Upgrade Building Site" + Construction.PaidKey, TutorialBuilder.UpgradeBuildingPrice);
+        using var game = new RestaurantWorld(store);
+        game.Frames(2);
+        Assert.Equal(10, TutorialController.instance.activeTutorialIndex);
+        Assert.True(game.World.FindAll<UpgradeBuilding>().Single().GameObject.ActiveInHierarchy);
+        Assert.Equal(10, TutorialController.instance.activeTutorialPoint!.tutorialPointIndex);
     }
 }
