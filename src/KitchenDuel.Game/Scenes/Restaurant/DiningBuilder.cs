@@ -22,8 +22,12 @@ public static class DiningBuilder
     public const float ServeZoneDistance = 1.4f, ServeDelay = 0.3f, MoneyDelay = 0.6f;
     public const float EatingDelay = 1f, EatingTime = 2f, MoneyInterval = 0.15f, LeavingPause = 3f;
 
-    /// <summary>The player's stage stands in its kitchen by the door; the rival's is its mirror image.</summary>
-    public static readonly Vector3 PlayerStagePosition = new(-8f, 0, -7.4f);
+    /// <summary>
+    /// The player's stage stands in its kitchen against the pass counter, facing the kitchen, near
+    /// the tables its money comes from; the rival's is its mirror image.
+    /// </summary>
+    public static readonly Vector3 PlayerStagePosition = new(-6.2f, 0, 4.5f);
+    public const float PlayerStageYaw = -90f;
 
     /// <summary>Outside the door: where customers come from and go to.</summary>
     public static readonly Vector3 EntranceCentre = new(0, 0, -11.2f);
@@ -57,10 +61,10 @@ public static class DiningBuilder
         spawner.customersParent = customers;
         spawner.leavePoint = leave;
 
-        var playerStage = MoneyStageBuilder.Build(world, "Player Money Stage", PlayerStagePosition, Quaternion.Identity,
+        var playerStage = MoneyStageBuilder.Build(world, "Player Money Stage", PlayerStagePosition, MathX.FromEuler(new Vector3(0, PlayerStageYaw, 0)),
             p.PlayerAccent, player: true, new[] { KitchenStations.PlayerIndex }, room.Root.Transform);
         var rivalStage = MoneyStageBuilder.Build(world, "Rival Money Stage", PlayerStagePosition with { X = -PlayerStagePosition.X },
-            Quaternion.Identity, p.RivalAccent, player: false, null, room.Root.Transform);
+            MathX.FromEuler(new Vector3(0, -PlayerStageYaw, 0)), p.RivalAccent, player: false, null, room.Root.Transform);
         playerStage.opponentStageMoney = rivalStage;
         rivalStage.opponentStageMoney = playerStage;
 
