@@ -143,6 +143,8 @@ public class DiningRoundTests
     public void Money_banked_on_the_players_stage_survives_a_relaunch_and_the_rivals_starts_afresh()
     {
         var store = new MemoryPreferenceStore();
+        // Putting ledger money down on the stage opens once the tutorial is over.
+        store.SetInt(KitchenDuel.Game.Tutorial.TutorialController.StepKey, 12);
         using (var game = new RestaurantWorld(store))
         {
             game.Frames(1);
