@@ -14,9 +14,14 @@ public class GameManager : Component
 {
     public static GameManager instance = null!;
 
+    public const string DayCountKey = "dayCount";
+
     public bool nextDay;
     public int dayCount;
+    /// <summary>The day-over banner; shown and hidden as a whole.</summary>
     public Label? dayCountText;
+    /// <summary>The banner's second line: who filled the quota, and both stages' totals.</summary>
+    public Label? dayResultText;
     public Light? dayLight;
     public bool modifiyTargetFrameRate;
     public int targetFrameRate = 60;
@@ -35,6 +40,8 @@ public class GameManager : Component
     protected override void OnStart()
     {
         if (modifiyTargetFrameRate) Time.TargetFrameRate = targetFrameRate;
+        // The day number goes on counting across launches.
+        dayCount = SaveSystemManager.LoadField(DayCountKey, dayCount);
         PellixEventsManager.instance!.StartPlayTimeForAnalytics();
         PellixEventsManager.instance.CallGameplayStarted();
         foreach (var line in upgradeStats)
