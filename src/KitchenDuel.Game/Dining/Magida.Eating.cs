@@ -150,8 +150,6 @@ public partial class Magida
         var stage = isPlayer ? player!.stageMoney : rival?.stageMoney;
         if (stage == null) yield break;
 
-        int t = 0;
-        bool tavidan = false;
         var boxes = moneyStacker.collector.Transform;
         for (int k = 0; k < count; k++)
         {
@@ -161,7 +159,6 @@ public partial class Magida
 
             stage.currentMoneyCount += 1;
             stage.ShowCount();
-            t++;
 
             var box = boxes.GetChild(0);
             // The box may still be settling into the stack; its flight replaces that jump.
@@ -185,7 +182,7 @@ public partial class Magida
             }
             box.SetParent(null, worldPositionStays: true);
 
-            t = stage.ShowMoneyUnit(t, ref tavidan);
+            stage.ShowCountOnPiles();
             yield return Wait.Seconds(PickUpInterval);
         }
     }

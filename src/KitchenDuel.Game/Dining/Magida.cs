@@ -69,6 +69,8 @@ public partial class Magida : Component
     public bool tutorialMagida;
     public bool tutorialMagida10;
     public bool tutorialMagida11;
+    /// <summary>Meals this table has taken from chefs since it was built; for the run's summary.</summary>
+    public int mealsServed;
 
     protected override void OnStart()
     {
@@ -172,6 +174,7 @@ public partial class Magida : Component
     private void TakeMeal(GameObject item)
     {
         takenMealAmount++;
+        mealsServed++;
         ShowMissing(mealAmount - takenMealAmount);
         // A meal still landing on the chef must not finish that jump (and start wobbling) on the table.
         World.Tweens.Kill(item);

@@ -22,6 +22,7 @@ public class MagidasController : Component
     public Customer?[] customers = Array.Empty<Customer?>();
 
     private Func<bool>? _short;
+    private Vector3 _queueGoal;
 
     protected override void OnStart()
     {
@@ -64,8 +65,12 @@ public class MagidasController : Component
             customer.Transform.SetParent(null, worldPositionStays: true);
             customer.Enabled = true;
             Seat(customer, table);
+            // From where a running move is going, so two customers taken at once move the queue by two.
             var queue = customersParent.Transform;
-            queue.DoMove(queue.Position - Vector3.UnitX, 0.2f);
+            var from = World.Tweens.IsTweening(customersParent) ? _queueGoal : queue.Position;
+            _queueGoal = from - Vector3.UnitX;
+            World.Tweens.Kill(customersParent);
+            queue.DoMove(_queueGoal, 0.2f);
         }
     }
 

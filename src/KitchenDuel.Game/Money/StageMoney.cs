@@ -45,7 +45,9 @@ public partial class StageMoney : Component
     private bool _restored;
     private bool moneyPutRoutineFinished = true;
     private int tempMoneyCount;
-    private bool tavidan;
+    // Each pile's own running fill tween and where it goes.
+    private readonly Tween?[] _pileTween = new Tween?[2];
+    private readonly float[] _pileTarget = new float[2];
 
     /// <summary>
     /// Money units banked this day; whole numbers only. The player's stage stores every change once
@@ -96,7 +98,6 @@ public partial class StageMoney : Component
     {
         if (!moneyPutRoutineFinished) return;
         tempMoneyCount = 0;
-        tavidan = false;
         puttingMoney = true;
         StartRoutine(GiveMoneyByDelayRoutine());
     }
@@ -134,32 +135,32 @@ public partial class StageMoney : Component
     }
 
     /// <summary>
-    /// Shows one more banked unit on the piles. <paramref name="t"/> is the caller's running count
-    /// (returned, set to 0 by the switch to the second pile); <paramref name="tavidan"/> marks that
-    /// switch. The first pile follows the stage's whole count, never more than full, so it never
-    /// drops below money already shown and always comes to rest exactly full before the second pile
-    /// takes over. The second pile never drops below what it shows.
+    /// Shows the stage's whole count on the piles: the first holds up to the quota, the second what
+    /// lies beyond it, up to another quota. Each pile tweens to its share whenever that share
+    /// changes, so a pile never shows less (or more) than the money on it, however the units
+    /// arrive: a pick-up, a put-down, or both at once.
     /// </summary>
-    public int ShowMoneyUnit(int t, ref bool tavidan)
+    public void ShowCountOnPiles()
     {
         float q = sulRamdeniFuliEteva;
-        if (q <= 0) return t;
-        float s = MoneySlider(0);
-        if (s < 1f)
-        {
-            float whole = MathF.Floor(currentMoneyCount);
-            TweenMoneySlider(0, MathF.Min(1f, whole / q), SliderTweenSeconds);
-        }
-        else if (s == 1f)
-        {
-            if (!tavidan)
-            {
-                tavidan = true;
-                t = 0;
-            }
-            TweenMoneySlider(1, MathF.Min(1f, MathF.Max(t / q, MoneySlider(1))), SliderTweenSeconds);
-        }
-        return t;
+        if (q <= 0) return;
+        float whole = MathF.Floor(currentMoneyCount);
+        TweenPileTo(0, Math.Clamp(whole / q, 0f, 1f));
+        TweenPileTo(1, Math.Clamp((whole - q) / q, 0f, 1f));
+    }
+
+    private void TweenPileTo(int pile, float share)
+    {
+        var m = PileMaterial(pile);
+        if (m == null || pile >= _pileTween.Length) return;
+        // Already heading there, or standing there with nothing else moving it: a fresh tween would
+        // only restart the motion, and restarted every unit it would never arrive.
+        bool heading = _pileTween[pile] is { IsActive: true };
+        if (heading && _pileTarget[pile] == share) return;
+        if (!heading && !World.Tweens.IsTweening(m) && m.GetFloat(SliderProperty) == share) return;
+        World.Tweens.Kill(m);
+        _pileTarget[pile] = share;
+        _pileTween[pile] = m.DoFloat(World.Tweens, SliderProperty, share, SliderTweenSeconds);
     }
 
     private IEnumerable<Wait> GiveMoneyByDelayRoutine()
@@ -177,7 +178,7 @@ public partial class StageMoney : Component
                 currentMoneyCount += 1;
                 ShowCount();
                 tempMoneyCount = (int)MathF.Floor(currentMoneyCount);
-                tempMoneyCount = ShowMoneyUnit(tempMoneyCount, ref tavidan);
+                ShowCountOnPiles();
                 ledger.UpdateMoneyCount(-1);
                 yield return Wait.RealSeconds(delayPerMoneyPutDown);
             }

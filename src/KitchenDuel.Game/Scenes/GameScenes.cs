@@ -1,6 +1,8 @@
 using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Dining;
+using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Scenes.Sandbox;
@@ -32,15 +34,21 @@ public static class GameScenes
     /// The game's part of the run summary, by field name: money, tutorialStep, day, playerStage,
     /// rivalStage, quota, upgradeLevels, mealsServed. A field the game cannot tell (yet) is null.
     /// </summary>
-    public static IReadOnlyDictionary<string, object?> SummaryFields(World world) => new Dictionary<string, object?>
+    public static IReadOnlyDictionary<string, object?> SummaryFields(World world)
     {
-        ["money"] = GameManager.instance?.resourcesManager.moneyCount,
-        ["tutorialStep"] = TutorialController.instance?.activeTutorialIndex,
-        ["day"] = GameManager.instance?.dayCount,
-        ["playerStage"] = null,
-        ["rivalStage"] = null,
-        ["quota"] = null,
-        ["upgradeLevels"] = null,
-        ["mealsServed"] = null,
-    };
+        var stage = PlayerController.instance?.stageMoney;
+        int? served = null;
+        foreach (var table in world.FindAll<Magida>()) served = (served ?? 0) + table.mealsServed;
+        return new Dictionary<string, object?>
+        {
+            ["money"] = GameManager.instance?.resourcesManager.moneyCount,
+            ["tutorialStep"] = TutorialController.instance?.activeTutorialIndex,
+            ["day"] = GameManager.instance?.dayCount,
+            ["playerStage"] = stage?.currentMoneyCount,
+            ["rivalStage"] = stage?.opponentStageMoney?.currentMoneyCount,
+            ["quota"] = stage?.sulRamdeniFuliEteva,
+            ["upgradeLevels"] = null,
+            ["mealsServed"] = served,
+        };
+    }
 }
