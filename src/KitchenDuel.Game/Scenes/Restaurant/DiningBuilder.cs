@@ -23,7 +23,7 @@ public static class DiningBuilder
     public const float EatingDelay = 1f, EatingTime = 2f, MoneyInterval = 0.15f, LeavingPause = 3f;
 
     /// <summary>The player's stage stands in its kitchen by the door; the rival's is its mirror image.</summary>
-    public static readonly Vector3 PlayerStagePosition = new(-8f, 0, -7.4f);
+    public static readonly Vector3 PlayerStagePosition = new(-10f, 0, -8.1f);
 
     /// <summary>Outside the door: where customers come from and go to.</summary>
     public static readonly Vector3 EntranceCentre = new(0, 0, -11.2f);

@@ -70,6 +70,8 @@ public static class KitchenStations
                 shelves[id] = KitchenShelfBuilder.Build(world, setup, t.TransformPoint(Flip(layout.ShelfPositions[i], mirror)),
                     rotation * Yaw(layout.ShelfYaw, mirror), acceptedIndices, t);
             }
+            if (layout.DividerSize != default)
+                SceneKit.Block(world, "Shelf Divider", t, Flip(layout.DividerCentre, mirror), layout.DividerSize, RestaurantPalette.Default.Counter);
             var pot = KitchenCookwareBuilder.Build(world, layout.PotSetup, t.TransformPoint(Flip(layout.PotPosition, mirror)),
                 rotation * Yaw(layout.CookwareYaw, mirror), acceptedIndices, t);
             var pan = KitchenCookwareBuilder.Build(world, layout.PanSetup, t.TransformPoint(Flip(layout.PanPosition, mirror)),
