@@ -17,8 +17,9 @@ public static class DayCycleBuilder
     /// <summary>The bell stands in the player's kitchen by the dining room, clear of the routes between stations.</summary>
     public static readonly Vector3 BellPosition = new(-6.3f, 0, -8.4f);
     public const float BellZoneDelay = 0.8f;
+    private const int HudOrder = 30;
 
-    private static readonly Color Panel = new(0.1f, 0.12f, 0.18f, 0.72f);
+    private static readonly Color Panel = new(0.1f, 0.12f, 0.18f, 0.9f);
     private static readonly Color BellGold = Color.FromHex("#f2b632");
 
     public static void Build(World world, GameManager gm, GameController gc, Transform hud, StageMoney playerStage, StageMoney rivalStage, Transform? parent)
@@ -31,15 +32,16 @@ public static class DayCycleBuilder
     private static void Banner(World world, GameManager gm, Transform hud)
     {
         // The title carries the background and the result line, so showing or hiding it does all three.
-        var anchor = new Vector2(0.5f, 0.4f);
+        // High on the screen, so the chef in the middle stays in sight.
+        var anchor = new Vector2(0.5f, 0.24f);
         var title = ScreenLabel(world, "Day Banner", hud, anchor, new Vector2(0, -22), "DAY 1 IS OVER", 64, Color.FromHex("#ffd34d"));
         title.Size = new Vector2(700, 80);
-        title.Order = 21;
+        title.Order = HudOrder + 11;
         var back = ScreenImage(world, "Day Banner Back", title.Transform, anchor, Vector2.Zero, new Vector2(720, 160), new Color(0.08f, 0.09f, 0.14f, 0.82f));
-        back.Order = 20;
+        back.Order = HudOrder + 10;
         var result = ScreenLabel(world, "Day Banner Result", title.Transform, anchor, new Vector2(0, 44), "", 26, Color.White);
         result.Size = new Vector2(700, 36);
-        result.Order = 21;
+        result.Order = HudOrder + 11;
         gm.dayCountText = title;
         gm.dayResultText = result;
         title.GameObject.SetActive(false);
@@ -61,22 +63,24 @@ public static class DayCycleBuilder
         var anchor = new Vector2(1f, 0f);
         var back = ScreenImage(world, who + " Quota", parent, anchor, new Vector2(-24, y), new Vector2(330, 38), Panel);
         back.Pivot = new Vector2(1f, 0f);
-        var name = ScreenLabel(world, who + " Quota Name", back.Transform, anchor, new Vector2(-280, y + 4), who.ToUpperInvariant(), 22, colour, TextAlign.Left);
+        // Above the world's bubbles and labels, like the rest of the HUD.
+        back.Order = HudOrder;
+        var name = ScreenLabel(world, who + " Quota Name", back.Transform, anchor, new Vector2(-340, y + 4), who.ToUpperInvariant(), 22, colour, TextAlign.Left);
         name.Pivot = new Vector2(0f, 0f);
         name.Size = new Vector2(70, 30);
-        name.Order = 2;
-        var track = ScreenImage(world, who + " Quota Track", back.Transform, anchor, new Vector2(-112, y + 11), new Vector2(120, 16), new Color(1, 1, 1, 0.18f));
+        name.Order = HudOrder + 2;
+        var track = ScreenImage(world, who + " Quota Track", back.Transform, anchor, new Vector2(-112, y + 11), new Vector2(146, 16), new Color(1, 1, 1, 0.18f));
         track.Pivot = new Vector2(1f, 0f);
-        track.Order = 1;
-        var fill = ScreenImage(world, who + " Quota Fill", back.Transform, anchor, new Vector2(-112, y + 11), new Vector2(120, 16), colour);
+        track.Order = HudOrder + 1;
+        var fill = ScreenImage(world, who + " Quota Fill", back.Transform, anchor, new Vector2(-112, y + 11), new Vector2(146, 16), colour);
         fill.Pivot = new Vector2(1f, 0f);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        fill.Order = 2;
+        fill.Order = HudOrder + 2;
         var count = ScreenLabel(world, who + " Quota Count", back.Transform, anchor, new Vector2(-34, y + 4), "0 / 15", 22, Color.White, TextAlign.Right);
         count.Pivot = new Vector2(1f, 0f);
         count.Size = new Vector2(74, 30);
-        count.Order = 2;
+        count.Order = HudOrder + 2;
         return (fill, count);
     }
 
