@@ -22,8 +22,14 @@ public static class DiningBuilder
     public const float ServeZoneDistance = 1.4f, ServeDelay = 0.3f, MoneyDelay = 0.6f;
     public const float EatingDelay = 1f, EatingTime = 2f, MoneyInterval = 0.15f, LeavingPause = 3f;
 
-    /// <summary>The player's stage stands in its kitchen by the door; the rival's is its mirror image.</summary>
-    public static readonly Vector3 PlayerStagePosition = new(-10f, 0, -8.1f);
+    /// <summary>
+    /// The player's stage stands in its kitchen by the door, facing into the kitchen; the rival's is
+    /// its mirror image. A walk through its zone would put ledger money down, so it stands clear of
+    /// every path between the chef's stations: between the cookware and the tables (where the pass
+    /// counter funnels those paths) it would be crossed on every trip.
+    /// </summary>
+    public static readonly Vector3 PlayerStagePosition = new(-9f, 0, -8.1f);
+    public const float PlayerStageYaw = 0f;
 
     /// <summary>Outside the door: where customers come from and go to.</summary>
     public static readonly Vector3 EntranceCentre = new(0, 0, -11.2f);
@@ -57,10 +63,10 @@ public static class DiningBuilder
         spawner.customersParent = customers;
         spawner.leavePoint = leave;
 
-        var playerStage = MoneyStageBuilder.Build(world, "Player Money Stage", PlayerStagePosition, Quaternion.Identity,
+        var playerStage = MoneyStageBuilder.Build(world, "Player Money Stage", PlayerStagePosition, MathX.FromEuler(new Vector3(0, PlayerStageYaw, 0)),
             p.PlayerAccent, player: true, new[] { KitchenStations.PlayerIndex }, room.Root.Transform);
         var rivalStage = MoneyStageBuilder.Build(world, "Rival Money Stage", PlayerStagePosition with { X = -PlayerStagePosition.X },
-            Quaternion.Identity, p.RivalAccent, player: false, null, room.Root.Transform);
+            MathX.FromEuler(new Vector3(0, -PlayerStageYaw, 0)), p.RivalAccent, player: false, null, room.Root.Transform);
         playerStage.opponentStageMoney = rivalStage;
         rivalStage.opponentStageMoney = playerStage;
 

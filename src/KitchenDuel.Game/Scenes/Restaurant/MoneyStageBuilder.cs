@@ -52,6 +52,7 @@ public static class MoneyStageBuilder
             var column = Empty(world, "Pile " + (i + 1), root.Transform, new Vector3(x, 0.21f, 0));
             var glass = Shape(column, ShapeKind.Cube, Glass, new Vector3(0.72f, PileHeight + 0.05f, 0.72f), new Vector3(0, (PileHeight + 0.05f) / 2, 0));
             glass.CastShadow = false;
+            glass.Outline = true;
             var fill = Empty(world, "Fill", column.Transform, Vector3.Zero);
             var pile = Shape(fill, ShapeKind.Cube, Color.White, new Vector3(0.62f, PileHeight, 0.62f), new Vector3(0, PileHeight / 2, 0));
             pile.SharedMaterial = mat;
