@@ -9,8 +9,8 @@ using static KitchenDuel.Game.Scenes.SceneKit;
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
 /// <summary>
-/// The exchange building in the player's half of the dining room, against the back wall behind the
-/// tables, out of every path between the player's stations: a booth with a hatch on top that
+/// The exchange building in the player's half of the dining room, against the back wall between the
+/// pass counter and the last table, out of every path between the player's stations: a booth with a hatch on top that
 /// swallows carried ingredients, the intake zone in front of it, the money pile on a pallet beside
 /// it (towards the middle of the room) with the pickup spot in front, and a price panel over the
 /// booth. Its front is local +z, turned to face the door and the camera. It is kept back until the
@@ -18,11 +18,11 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// </summary>
 public static class ExchangeBuildingBuilder
 {
-    public static readonly Vector3 Position = new(-2.4f, 0, 8.2f);
+    public static readonly Vector3 Position = new(-3.1f, 0, 8.2f);
     public const float Yaw = 180f;
     public static readonly Vector3 IntakeZoneOffset = new(0, 0, 1.35f);
-    public static readonly Vector3 PileOffset = new(-1.75f, 0, -0.1f);
-    public static readonly Vector3 PickupZoneOffset = new(-1.75f, 0, 1.35f);
+    public static readonly Vector3 PileOffset = new(-1.5f, 0, -0.1f);
+    public static readonly Vector3 PickupZoneOffset = new(-1.5f, 0, 1.35f);
     public const int PileColumns = 3, PileRows = 3;
 
     private static readonly Color Wood = Color.FromHex("#c98a4b");
@@ -52,17 +52,17 @@ public static class ExchangeBuildingBuilder
         root.Transform.Position = Position;
         root.Transform.Rotation = MathX.FromEuler(new Vector3(0, Yaw, 0));
         var solid = root.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(2.1f, 1.6f, 1.2f);
+        solid.Size = new Vector3(1.7f, 1.6f, 1.2f);
         solid.Center = new Vector3(0, 0.8f, 0);
 
         var looks = Empty(world, "Booth", root.Transform, Vector3.Zero);
-        Shape(looks, ShapeKind.Cube, Wood, new Vector3(2.0f, 1.3f, 1.1f), new Vector3(0, 0.65f, 0)).Outline = true;
-        Shape(looks, ShapeKind.Cube, Color.FromHex("#f3e2c4"), new Vector3(2.1f, 0.08f, 1.2f), new Vector3(0, 1.34f, 0));
+        Shape(looks, ShapeKind.Cube, Wood, new Vector3(1.6f, 1.3f, 1.1f), new Vector3(0, 0.65f, 0)).Outline = true;
+        Shape(looks, ShapeKind.Cube, Color.FromHex("#f3e2c4"), new Vector3(1.7f, 0.08f, 1.2f), new Vector3(0, 1.34f, 0));
         Shape(looks, ShapeKind.Cylinder, Hatch, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0, 1.42f, 0.15f));
         // The canopy covers the back half, so the hatch stays in sight from the front.
-        Shape(looks, ShapeKind.Cube, Awning, new Vector3(2.2f, 0.1f, 0.6f), new Vector3(0, 2.3f, -0.3f)).Outline = true;
-        Shape(looks, ShapeKind.Cylinder, Wood, new Vector3(0.1f, 0.95f, 0.1f), new Vector3(-1.0f, 1.8f, -0.45f));
-        Shape(looks, ShapeKind.Cylinder, Wood, new Vector3(0.1f, 0.95f, 0.1f), new Vector3(1.0f, 1.8f, -0.45f));
+        Shape(looks, ShapeKind.Cube, Awning, new Vector3(1.8f, 0.1f, 0.6f), new Vector3(0, 2.3f, -0.3f)).Outline = true;
+        Shape(looks, ShapeKind.Cylinder, Wood, new Vector3(0.1f, 0.95f, 0.1f), new Vector3(-0.8f, 1.8f, -0.45f));
+        Shape(looks, ShapeKind.Cylinder, Wood, new Vector3(0.1f, 0.95f, 0.1f), new Vector3(0.8f, 1.8f, -0.45f));
         Shape(looks, ShapeKind.Cylinder, Gold, new Vector3(0.42f, 0.06f, 0.42f), new Vector3(0, 0.75f, 0.56f)).Outline = true;
         WorldLabel(world, "Exchange Sign", looks.Transform, new Vector3(0, 0.4f, 0.6f), "EXCHANGE", 20, Color.White);
 
@@ -74,8 +74,8 @@ public static class ExchangeBuildingBuilder
         intakeBurst.Size = 0.09f;
         intakeBurst.Lifetime = 0.4f;
 
-        Block(world, "Money Pallet", root.Transform, PileOffset + new Vector3(0, 0.06f, 0), new Vector3(1.2f, 0.12f, 1.2f), Color.FromHex("#b07b4a"));
-        const float spacing = 0.32f;
+        Block(world, "Money Pallet", root.Transform, PileOffset + new Vector3(0, 0.06f, 0), new Vector3(1.0f, 0.12f, 1.0f), Color.FromHex("#b07b4a"));
+        const float spacing = 0.28f;
         var holder = Empty(world, "Money Pile", root.Transform, PileOffset + new Vector3(0, 0.12f + BoxSize.Y / 2 - 0.5f, 0));
         // Boxes jump to their cells along the world's axes: the pile keeps the world's rotation, whichever way the booth faces.
         holder.Transform.Rotation = Quaternion.Identity;
@@ -107,10 +107,10 @@ public static class ExchangeBuildingBuilder
         building.onMaterialReceiveParticle = intakeBurst;
         prices.SetActive(false);
 
-        var intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.4f, 2f, 1.3f), 0.4f, new[] { KitchenStations.PlayerIndex }, Leaf);
+        var intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.3f, 2f, 1.3f), 0.4f, new[] { KitchenStations.PlayerIndex }, Leaf);
         intake.actionAfter_StopOnTrigger.Add(building.StartExchanging);
         intake.actionAfter_LeaveTrigger.Add(building.StopExchanging);
-        var pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.3f, 2f, 1.3f), 0.3f, new[] { KitchenStations.PlayerIndex }, Gold);
+        var pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.1f, 2f, 1.3f), 0.3f, new[] { KitchenStations.PlayerIndex }, Gold);
         pickup.actionAfter_StopOnTrigger.Add(building.StartMoneyPickUp);
 
         if (chef.moneyPickUpParticle == null)

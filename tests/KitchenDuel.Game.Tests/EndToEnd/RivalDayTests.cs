@@ -1,0 +1,99 @@
+using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Money;
+using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Rival;
+using KitchenDuel.Game.Tutorial;
+
+namespace KitchenDuel.Game.Tests.EndToEnd;
+
+/// <summary>The rival alone in the real restaurant, past the tutorial: it earns money and ends a day while the player stands idle.</summary>
+public class RivalDayTests
+{
+    private static MemoryPreferenceStore PastTheTutorial(int dayCount = 0)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(TutorialController.StepKey, 12);
+        if (dayCount > 0) store.SetInt(GameManager.DayCountKey, dayCount);
+        return store;
+    }
+
+    [Fact]
+    public void The_rival_alone_serves_banks_and_ends_a_day_visiting_each_shelf_of_every_route_once()
+    {
+        using var game = new RestaurantWorld(PastTheTutorial(dayCount: 4));
+        game.Frames(1);
+        var rival = GameController.instance.enemy!;
+        var gm = GameManager.instance;
+        Assert.True(rival.GameObject.ActiveInHierarchy);
+        Assert.Equal(4, gm.dayCount);
+        Assert.Contains(rival.nameTxt!.Text, rival.randomNames);
+
+        var shelves = rival.shelves.OfType<ShelfController>().ToList();
+        var inZone = new bool[shelves.Count];
+        var entered = new List<ShelfController>();
+        var planned = new List<ShelfController>();
+        var lastRoute = new List<ShelfController>();
+        bool sawStack = false;
+        double end = game.World.Clock.Time + 600;
+        while (!gm.nextDay)
+        {
+            Assert.True(game.World.Clock.Time < end, "no day ended within 600 s");
+            game.Frames(1);
+            var route = rival.romelShelftanUndaMivide;
+            // Emptied after cooking: the next plan counts even when it is the same recipe again.
+            if (route.Count == 0) lastRoute.Clear();
+            if (route.Count > 0 && !route.SequenceEqual(lastRoute))
+            {
+                planned.AddRange(route);
+                lastRoute = route.ToList();
+            }
+            for (int i = 0; i < shelves.Count; i++)
+            {
+                bool now = shelves[i].triggerPoint.piri == rival.GameObject;
+                if (now && !inZone[i]) entered.Add(shelves[i]);
+                inZone[i] = now;
+            }
+            sawStack |= GameTestWorld.Count(rival.stacker) >= 2;
+        }
+
+        Assert.True(sawStack);
+        var stage = rival.stageMoney!;
+        Assert.Equal(stage.sulRamdeniFuliEteva, stage.currentMoneyCount);
+        Assert.Equal(5, gm.dayCount);
+        Assert.Equal(5, game.Store.GetInt(GameManager.DayCountKey, 0));
+        Assert.True(rival.moneyCount >= 15);
+        Assert.Equal(0f, PlayerController.instance.stageMoney!.currentMoneyCount);
+        Assert.Equal(0, gm.resourcesManager.moneyCount);
+        Assert.Equal("DAY 5 IS OVER", gm.dayCountText!.Text);
+        // Shelves are entered exactly as the routes were planned: each once, in order, none walked through.
+        Assert.True(entered.Count >= 9, $"only {entered.Count} shelf visits");
+        Assert.Equal(planned.Take(entered.Count).Select(s => s.romeliIngredienti), entered.Select(s => s.romeliIngredienti));
+
+        // After the pause the rival goes on working although no new day has started.
+        int banked = rival.moneyCount;
+        game.Seconds(StageMoney.DayOverPause + 0.5);
+        Assert.True(rival.sheudzliaMushaoba);
+        Assert.False(gm.dayCountText.GameObject.ActiveInHierarchy);
+        double until = game.World.Clock.Time + 120;
+        while (rival.moneyCount == banked && game.World.Clock.Time < until) game.Frames(30);
+        Assert.True(rival.moneyCount > banked, "the rival earned nothing after the day's pause");
+        Assert.Empty(game.Sink.Messages(LogLevel.Error));
+        Assert.Empty(game.Sink.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Before_step_eleven_the_rival_stays_hidden_and_its_side_idle()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(TutorialController.StepKey, 10);
+        using var game = new RestaurantWorld(store);
+        game.Seconds(20);
+        var rival = GameController.instance.enemy!;
+        Assert.False(rival.GameObject.ActiveInHierarchy);
+        Assert.Null(rival.archeuliCookware);
+        Assert.Equal(1, GameManager.instance.dayCount);
+    }
+}
