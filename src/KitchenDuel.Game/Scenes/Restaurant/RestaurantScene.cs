@@ -51,7 +51,6 @@ public static class RestaurantScene
         gc.enemy = RivalBuilder.Build(world, RivalStart, rivalKitchen, dining.RivalStage);
         var gm = managers.GetComponent<GameManager>()!;
         gm.dayLight = sun;
-        KitchenStations.RegisterSplashEffect(gm);
         DayCycleBuilder.Build(world, gm, gc, hud.Transform, dining.PlayerStage, dining.RivalStage, room.Root.Transform);
 
         gc.wobbleStackersCollector = wobbleParent;
