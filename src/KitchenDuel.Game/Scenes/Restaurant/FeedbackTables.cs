@@ -65,7 +65,7 @@ public static class FeedbackTables
         gm.VFX_Manager.VFX_Effects = new[]
         {
             Effect(OilSplashEffect, (Color.FromHex("#ffb52e"), 14, 2.2f, 0.08f, 0.45f), (Color.FromHex("#fff1b8"), 6, 1.5f, 0.06f, 0.35f)),
-            Effect(MoneyPutInChestEffect, (Color.FromHex("#ffcc33"), 16, 2.6f, 0.11f, 0.6f), (Color.FromHex("#7be07b"), 8, 1.8f, 0.09f, 0.5f)),
+            Effect(MoneyPutInChestEffect, (Color.FromHex("#ffcc33"), 22, 3.4f, 0.14f, 0.7f), (Color.FromHex("#7be07b"), 10, 2.2f, 0.1f, 0.55f)),
             Effect(MealReadyEffect, (new Color(1f, 1f, 1f, 0.8f), 10, 1.2f, 0.2f, 0.8f), (Color.FromHex("#ffe08a"), 8, 2f, 0.08f, 0.5f)),
             Effect(MealServedEffect, (Color.FromHex("#ff7aa8"), 14, 2.4f, 0.1f, 0.6f), (Color.FromHex("#ffffff"), 8, 1.6f, 0.07f, 0.5f)),
             Effect(ConstructionDoneEffect, (Color.FromHex("#ff5d5d"), 18, 5f, 0.16f, 1.1f), (Color.FromHex("#4fc3ff"), 18, 4.5f, 0.16f, 1.1f), (Color.FromHex("#ffd84a"), 18, 4f, 0.16f, 1.1f)),
@@ -73,16 +73,21 @@ public static class FeedbackTables
         };
     }
 
-    /// <summary>An effect template: one burst per (colour, count, speed, size, lifetime) on one object.</summary>
+    /// <summary>
+    /// An effect template: one burst per (colour, count, speed, size, lifetime), springing from a
+    /// little above the point asked for, so a pop at a pile's foot is not lost inside the pile.
+    /// </summary>
     private static VFX_Manager.VFX Effect(string name, params (Color Color, int Count, float Speed, float Size, float Lifetime)[] bursts) => new()
     {
         name = name,
         vfx = new Template(name, world =>
         {
             var go = world.CreateObject(name);
+            var spring = world.CreateObject(name + " Bursts", go.Transform);
+            spring.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
             foreach (var b in bursts)
             {
-                var burst = go.AddComponent<ParticleBurst>();
+                var burst = spring.AddComponent<ParticleBurst>();
                 burst.Color = b.Color;
                 burst.Count = b.Count;
                 burst.Speed = b.Speed;

@@ -6,8 +6,9 @@ using static KitchenDuel.Game.Scenes.SceneKit;
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
 /// <summary>
-/// The gear in the HUD's top right corner and the settings panel it opens: a dimmed screen, a card
-/// with a title and one wide row per setting, the volume row with a minus and a plus at its ends.
+/// The gear at the HUD's right edge, under the day's race, and the settings panel it opens: a
+/// dimmed screen, a card with a title and one wide row per setting, the volume row with a minus
+/// and a plus at its ends.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -18,14 +19,17 @@ public static class SettingsPanelBuilder
 
     public const float RowWidth = 420, RowHeight = 50, RowGap = 10;
 
+    /// <summary>From the top right corner, below the day's race of the two stages.</summary>
+    public static readonly Vector2 GearOffset = new(-24, 118);
+
     public static SettingsPanel Build(World world, Transform hud, GameManager manager, GameServices services)
     {
         var root = world.CreateObject("Settings", hud);
 
-        var gear = Clickable(world, "Settings Gear", root.Transform, new Vector2(1, 0), new Vector2(-24, 20), new Vector2(64, 64), GearColor, "circle", Layer - 1);
+        var gear = Clickable(world, "Settings Gear", root.Transform, new Vector2(1, 0), GearOffset, new Vector2(64, 64), GearColor, "circle", Layer - 1);
         gear.GetComponent<Image>()!.Pivot = new Vector2(1, 0);
         gear.Pivot = new Vector2(1, 0);
-        var gearLabel = ScreenLabel(world, "Settings Gear Sign", gear.Transform, new Vector2(1, 0), new Vector2(-24 - 32, 20 + 32), "\u2699", 44, Color.White);
+        var gearLabel = ScreenLabel(world, "Settings Gear Sign", gear.Transform, new Vector2(1, 0), GearOffset + new Vector2(-32, 32), "\u2699", 44, Color.White);
         gearLabel.Size = new Vector2(64, 64);
         gearLabel.Order = Layer;
 
