@@ -31,22 +31,11 @@ public static class ExchangeBuildingBuilder
     private static readonly Color Leaf = Color.FromHex("#7cc85a");
     private static readonly Color Gold = Color.FromHex("#ffcc33");
     private static readonly Color PanelBack = new(0.1f, 0.12f, 0.18f, 0.8f);
-    private static readonly Vector3 BoxSize = new(0.26f, 0.1f, 0.17f);
-
-    /// <summary>The money box, for a restaurant that has none of its own yet: a green brick with a gold band.</summary>
-    private static readonly Template MoneyBox = new("Money Box", world =>
-    {
-        var box = world.CreateObject("Money Box");
-        box.Layer = ItemLayer;
-        Shape(box, ShapeKind.Cube, Color.FromHex("#3f9d4f"), BoxSize).Outline = true;
-        Shape(box, ShapeKind.Cube, Gold, new Vector3(0.07f, BoxSize.Y * 1.05f, BoxSize.Z * 1.03f));
-        return box;
-    });
-
     public static ExchangeBuilding Build(World world, GameManager gm, GameController gc, PlayerController chef)
     {
         Tune(gm.exchangeBuildingManager);
-        gc.moneyBoxPrefab ??= MoneyBox;
+        // The dining room's money box: one box is one unit wherever money is piled.
+        gc.moneyBoxPrefab ??= MoneyStageBuilder.MoneyBox;
 
         var root = world.CreateObject("Exchange Building");
         root.Transform.Position = Position;
@@ -75,8 +64,8 @@ public static class ExchangeBuildingBuilder
         intakeBurst.Lifetime = 0.4f;
 
         Block(world, "Money Pallet", root.Transform, PileOffset + new Vector3(0, 0.06f, 0), new Vector3(1.0f, 0.12f, 1.0f), Color.FromHex("#b07b4a"));
-        const float spacing = 0.28f;
-        var holder = Empty(world, "Money Pile", root.Transform, PileOffset + new Vector3(0, 0.12f + BoxSize.Y / 2 - 0.5f, 0));
+        const float spacing = MoneyStageBuilder.BoxStep;
+        var holder = Empty(world, "Money Pile", root.Transform, PileOffset + new Vector3(0, 0.12f + MoneyStageBuilder.BoxLayer / 2 - 0.5f, 0));
         // Boxes jump to their cells along the world's axes: the pile keeps the world's rotation, whichever way the booth faces.
         holder.Transform.Rotation = Quaternion.Identity;
         holder.Transform.Position -= new Vector3((PileColumns - 1) * spacing / 2, 0, (PileRows - 1) * spacing / 2);
@@ -86,7 +75,7 @@ public static class ExchangeBuildingBuilder
         pile.maxCountOf_Col = PileColumns;
         pile.maxCountOf_Row = PileRows;
         pile.distanceEachBox = spacing;
-        pile.distance_Y = BoxSize.Y + 0.01f;
+        pile.distance_Y = MoneyStageBuilder.BoxLayer;
         pile.receiveTime = 0.3f;
 
         var prices = Empty(world, "Price Panel", root.Transform, new Vector3(0, 3.1f, 0.3f));

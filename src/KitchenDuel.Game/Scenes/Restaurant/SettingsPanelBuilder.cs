@@ -35,7 +35,7 @@ public static class SettingsPanelBuilder
 
         var panel = world.CreateObject("Settings Panel", root.Transform);
         // The dim is a button too: a click beside the card lands on it and never starts the stick.
-        var dim = Clickable(world, "Settings Dim", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, null, Layer);
+        Clickable(world, "Settings Dim", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), Dim, null, Layer);
 
         int rows = Enum.GetValues<SettingsPanel.Row>().Length;
         float listHeight = rows * RowHeight + (rows - 1) * RowGap;
@@ -74,7 +74,6 @@ public static class SettingsPanelBuilder
                 }
             }
         });
-        _ = dim;
         return c;
     }
 
