@@ -13,12 +13,13 @@ namespace KitchenDuel.Game.Tests;
 /// </summary>
 public sealed class RestaurantWorld : TestWorld
 {
-    public RestaurantWorld(PreferenceStore? store = null, bool developer = false, RecordingAnalytics? analytics = null, IVibration? vibration = null)
+    public RestaurantWorld(PreferenceStore? store = null, bool developer = false, IPublisherAnalytics? publisher = null, IAnalyticsService? analytics = null,
+        IVibration? vibration = null)
         : base(seed: 3)
     {
         Store = store ?? new MemoryPreferenceStore();
         World.Input.Source = Input;
-        var services = new GameServices { Store = Store, Developer = developer, Publisher = analytics, Analytics = analytics, Vibration = vibration };
+        var services = new GameServices { Store = Store, Developer = developer, Publisher = publisher, Analytics = analytics, Vibration = vibration };
         World.BuildScene(w => RestaurantScene.Build(w, services));
     }
 

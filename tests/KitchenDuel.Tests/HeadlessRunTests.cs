@@ -128,7 +128,7 @@ public sealed class HeadlessRunTests : IDisposable
             var o = doc.RootElement;
             Assert.True(o.TryGetProperty("time", out _), line);
             Assert.True(o.GetProperty("service").GetString() is "publisher" or "analytics", line);
-            if (o.TryGetProperty("name", out var name)) names.Add(name.GetString()!);
+            if (o.TryGetProperty("value", out var value) && value.ValueKind == JsonValueKind.String) names.Add(value.GetString()!);
         }
         Assert.Equal("GameplayStarted", names[0]);
         Assert.Equal("PlayTimeReached: 1", Assert.Single(names, n => n.StartsWith("PlayTime")));
