@@ -84,6 +84,7 @@ public partial class Magida : Component
     {
         var board = GameController.instance.shekvetebi;
         board?.magidaList.Add(this);
+        RestoreMoneyOnTable();
         StartLifecycle();
         magidasController = World.FindFirst<MagidasController>();
         RandomMeal();

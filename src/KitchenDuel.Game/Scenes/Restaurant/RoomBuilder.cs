@@ -64,7 +64,12 @@ public static class RoomBuilder
         var group = Empty(world, "Tables", root.Transform, Vector3.Zero);
         var tables = new List<GameObject>();
         foreach (var pos in new[] { new Vector3(-1.8f, 0, 3.5f), new Vector3(1.8f, 0, 3.5f), new Vector3(-1.8f, 0, -2.5f), new Vector3(1.8f, 0, -2.5f) })
-            tables.Add(Table(world, group.Transform, pos, p));
+        {
+            var table = Table(world, group.Transform, pos, p);
+            // Each table keeps its money under its own name.
+            table.Name = "Table " + (tables.Count + 1);
+            tables.Add(table);
+        }
 
         return new Room(root, floor, tables[0], tables, group);
     }
