@@ -99,6 +99,27 @@ public class RivalPlanTests
         g.Until(() => rig.Rival.romelShelftanUndaMivide.Count == 3, 4);
     }
 
+    [Fact]
+    public void A_plan_for_an_order_already_served_takes_an_open_one_first()
+    {
+        using var g = new GameTestWorld();
+        var rig = RivalRig.Build(g, tables: 2);
+        foreach (var t in rig.Dining.Tables) t.tutorialMagida = true; // one order each, both for the pot's meal
+        g.Seconds(4); // the start-up plan is done
+        var (served, open) = (rig.Dining.Tables[0], rig.Dining.Tables[1]);
+        var rival = rig.Rival;
+        // As after a day's pause: the order of the last payment, whose table has had its meal.
+        rival.shekvetisId = served.shekvetaID;
+        rival.mealId = served.mealId;
+        served.takenMealAmount = served.mealAmount;
+        rival.romelShelftanUndaMivide.Clear();
+
+        rival.Stage_01();
+        g.Until(() => rival.romelShelftanUndaMivide.Count > 0, 12);
+        Assert.Equal(open.shekvetaID, rival.shekvetisId);
+        Assert.Equal(open.mealId, rival.mealId);
+    }
+
     [Theory]
     [InlineData("ShekvetisMigeba")]
     [InlineData("Stage_01")]
