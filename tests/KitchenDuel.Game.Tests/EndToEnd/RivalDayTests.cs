@@ -83,6 +83,46 @@ public class RivalDayTests
     }
 
     [Fact]
+    public void Ringing_the_bell_starts_the_next_day_and_the_rival_fills_its_emptied_stage_again()
+    {
+        using var game = new RestaurantWorld(PastTheTutorial());
+        var gm = GameManager.instance;
+        var rival = GameController.instance.enemy!;
+        var bell = GameController.instance.newDayStarter!;
+        var stage = rival.stageMoney!;
+        Assert.False(bell.ActiveInHierarchy);
+        Until(game, () => gm.nextDay, 600);
+        Assert.True(bell.ActiveInHierarchy);
+        game.Seconds(StageMoney.DayOverPause + 1);
+        Assert.Equal(0f, gm.dayLight!.Intensity, 3);
+
+        // The player walks to the bell and stands in its zone.
+        var zone = bell.GetComponentInChildren<KitchenDuel.Game.Zones.TriggerPoint>()!;
+        var spot = zone.Transform.Position;
+        PlayerController.instance.Transform.Position = new System.Numerics.Vector3(spot.X, 0, spot.Z);
+        Until(game, () => !gm.nextDay, 3);
+        Assert.False(bell.ActiveInHierarchy);
+        Assert.Equal(0f, stage.currentMoneyCount);
+        game.Seconds(3.1);
+        Assert.Equal(NewDayStarter.DayLightIntensity, gm.dayLight.Intensity, 3);
+
+        Until(game, () => gm.nextDay, 600);
+        Assert.Equal(3, gm.dayCount);
+        Assert.Equal(stage.sulRamdeniFuliEteva, stage.currentMoneyCount);
+        Assert.Empty(game.Sink.Messages(LogLevel.Error));
+    }
+
+    private static void Until(RestaurantWorld game, Func<bool> condition, double seconds)
+    {
+        double end = game.World.Clock.Time + seconds;
+        while (!condition())
+        {
+            Assert.True(game.World.Clock.Time < end, $"not within {seconds} s");
+            game.Frames(1);
+        }
+    }
+
+    [Fact]
     public void Before_step_eleven_the_rival_stays_hidden_and_its_side_idle()
     {
         var store = new MemoryPreferenceStore();
