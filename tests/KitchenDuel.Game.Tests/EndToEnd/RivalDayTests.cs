@@ -112,6 +112,45 @@ public class RivalDayTests
         Assert.Empty(game.Sink.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_player_who_serves_the_rivals_tables_first_leaves_it_working_not_stuck()
+    {
+        using var game = new RestaurantWorld(PastTheTutorial());
+        var rival = GameController.instance.enemy!;
+        var player = PlayerController.instance;
+        var home = player.Transform.Position;
+        int steals = 0, bankedAfterSteals = 0;
+        var stolen = new HashSet<int>();
+        double end = game.World.Clock.Time + 500;
+        while (game.World.Clock.Time < end)
+        {
+            game.Frames(1);
+            var table = rival.archeuliMagida;
+            if (steals >= 4 || table == null || rival.MealsCarried == 0 || !rival.magidaa) continue;
+            if (stolen.Contains(table.shekvetaID) || table.takenMealAmount >= table.mealAmount) continue;
+            if (System.Numerics.Vector3.Distance(rival.Transform.Position, table.Transform.Position) < 4) continue;
+            // The player gets there first with the very meal the table ordered.
+            stolen.Add(table.shekvetaID);
+            var meal = game.World.Instantiate(KitchenItems.Item(table.mealId));
+            meal.Transform.SetParent(player.mealStacker.collector.Transform, worldPositionStays: false);
+            meal.GetComponent<Resource>()!.pickedUp = true;
+            player.mealStacker.SetUpStacker(false, false);
+            var spot = EnemyController.ServingSpot(table);
+            player.Transform.Position = new System.Numerics.Vector3(spot.X, 0, spot.Z);
+            game.Seconds(1.5);
+            Assert.Equal(table.mealAmount, table.takenMealAmount);
+            player.Transform.Position = home;
+            steals++;
+            bankedAfterSteals = rival.moneyCount;
+        }
+
+        Assert.Equal(4, steals);
+        Assert.True(rival.moneyCount > bankedAfterSteals, "the rival banked nothing after its tables were served by the player");
+        Assert.InRange(game.Sink.Count("gacemuli meal naklebia takenmealze"), 0, steals);
+        Assert.Empty(game.Sink.Messages(LogLevel.Error));
+        Assert.Empty(game.Sink.Messages(LogLevel.Warning));
+    }
+
     private static void Until(RestaurantWorld game, Func<bool> condition, double seconds)
     {
         double end = game.World.Clock.Time + seconds;
