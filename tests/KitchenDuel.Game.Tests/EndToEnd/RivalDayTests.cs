@@ -110,6 +110,7 @@ public class RivalDayTests
         Assert.Equal(3, gm.dayCount);
         Assert.Equal(stage.sulRamdeniFuliEteva, stage.currentMoneyCount);
         Assert.Empty(game.Sink.Messages(LogLevel.Error));
+        Assert.Empty(game.Sink.Messages(LogLevel.Warning));
     }
 
     [Fact]
