@@ -11,6 +11,8 @@ namespace KitchenDuel.Game.Dining;
 public partial class Magida
 {
     public const float PickUpInterval = 0.1f;
+    /// <summary>Suffix of the key, after the table's name, under which the boxes on the table are kept.</summary>
+    public const string MoneyKeySuffix = "tableMoney";
     public const string MoneyEffect = "MoneyPutInChest";
 
     private static readonly Vector3 StackPulse = new(1.2f, 1.2f, 1.2f);
@@ -125,8 +127,29 @@ public partial class Magida
     private IEnumerable<Wait> CallAfterOnFrame(GameObject box)
     {
         yield return Wait.EndOfFrame;
-        if (!box.IsDestroyed) moneyStacker.ReceiveeItem(box);
+        if (!box.IsDestroyed)
+        {
+            moneyStacker.ReceiveeItem(box);
+            SaveMoneyOnTable();
+        }
         yield return Wait.EndOfFrame;
+    }
+
+    /// <summary>Money a customer left is the player's to collect: the boxes on the table are kept over a relaunch.</summary>
+    private void SaveMoneyOnTable() =>
+        SaveSystemManager.SaveField(GameObject.Name + MoneyKeySuffix, moneyStacker.collector.Transform.ChildCount);
+
+    private void RestoreMoneyOnTable()
+    {
+        var template = GameController.instance.moneyBoxPrefab;
+        int boxes = SaveSystemManager.LoadField(GameObject.Name + MoneyKeySuffix, 0);
+        if (template == null || boxes <= 0) return;
+        for (int i = 0; i < boxes; i++)
+        {
+            var box = World.Instantiate(template, moneyStacker.collector.Transform);
+            box.Transform.LocalScale = Vector3.One;
+        }
+        moneyStacker.SetUpStacker(false, false);
     }
 
     /// <summary>Counts the boxes on the table and, with at least one, flies them to the chef in the order zone.</summary>
@@ -181,6 +204,7 @@ public partial class Magida
                 rival!.moneyCount++;
             }
             box.SetParent(null, worldPositionStays: true);
+            SaveMoneyOnTable();
 
             stage.ShowCountOnPiles();
             yield return Wait.Seconds(PickUpInterval);

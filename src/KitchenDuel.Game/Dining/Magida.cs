@@ -72,10 +72,19 @@ public partial class Magida : Component
     /// <summary>Meals this table has taken from chefs since it was built; for the run's summary.</summary>
     public int mealsServed;
 
+    /// <summary>Meals taken by every table of the world, or null where there are no tables.</summary>
+    public static int? MealsServedIn(World world)
+    {
+        int? served = null;
+        foreach (var table in world.FindAll<Magida>()) served = (served ?? 0) + table.mealsServed;
+        return served;
+    }
+
     protected override void OnStart()
     {
         var board = GameController.instance.shekvetebi;
         board?.magidaList.Add(this);
+        RestoreMoneyOnTable();
         StartLifecycle();
         magidasController = World.FindFirst<MagidasController>();
         RandomMeal();

@@ -34,21 +34,15 @@ public static class GameScenes
     /// The game's part of the run summary, by field name: money, tutorialStep, day, playerStage,
     /// rivalStage, quota, upgradeLevels, mealsServed. A field the game cannot tell (yet) is null.
     /// </summary>
-    public static IReadOnlyDictionary<string, object?> SummaryFields(World world)
+    public static IReadOnlyDictionary<string, object?> SummaryFields(World world) => new Dictionary<string, object?>
     {
-        var stage = PlayerController.instance?.stageMoney;
-        int? served = null;
-        foreach (var table in world.FindAll<Magida>()) served = (served ?? 0) + table.mealsServed;
-        return new Dictionary<string, object?>
-        {
-            ["money"] = GameManager.instance?.resourcesManager.moneyCount,
-            ["tutorialStep"] = TutorialController.instance?.activeTutorialIndex,
-            ["day"] = GameManager.instance?.dayCount,
-            ["playerStage"] = stage?.currentMoneyCount,
-            ["rivalStage"] = stage?.opponentStageMoney?.currentMoneyCount,
-            ["quota"] = stage?.sulRamdeniFuliEteva,
-            ["upgradeLevels"] = null,
-            ["mealsServed"] = served,
-        };
-    }
+        ["money"] = GameManager.instance?.resourcesManager.moneyCount,
+        ["tutorialStep"] = TutorialController.instance?.activeTutorialIndex,
+        ["day"] = GameManager.instance?.dayCount,
+        ["playerStage"] = PlayerController.instance?.stageMoney?.currentMoneyCount,
+        ["rivalStage"] = PlayerController.instance?.stageMoney?.opponentStageMoney?.currentMoneyCount,
+        ["quota"] = PlayerController.instance?.stageMoney?.sulRamdeniFuliEteva,
+        ["upgradeLevels"] = null,
+        ["mealsServed"] = Magida.MealsServedIn(world),
+    };
 }

@@ -53,6 +53,7 @@ internal sealed class DiningRig
             for (int i = 0; i < tables; i++)
             {
                 var table = RoomBuilder.Table(w, group.Transform, new Vector3(i * 4f, 0, 0), RestaurantPalette.Default);
+                table.Name = "Table " + (i + 1);
                 var magida = DiningBuilder.BuildTable(w, table, pictures);
                 magida.mealPrices = (int[])Prices.Clone();
                 magida.chamisDawyebamdeDro = EatingDelay;

@@ -140,9 +140,11 @@ public class DiningRoundTests
     }
 
     [Fact]
-    public void Money_banked_on_the_players_stage_survives_a_relaunch_and_the_rivals_starts_afresh()
+    public void Money_on_the_players_stage_and_left_on_a_table_survives_a_relaunch_and_the_rivals_stage_starts_afresh()
     {
         var store = new MemoryPreferenceStore();
+        string tableName;
+        int left;
         using (var game = new RestaurantWorld(store))
         {
             game.Frames(1);
@@ -153,6 +155,19 @@ public class DiningRoundTests
             StandAt(game, zone.Transform.Position);
             game.Seconds(2);
             Assert.Equal(4, stage.currentMoneyCount);
+
+            // A customer pays and the player quits before collecting.
+            game.Seconds(12);
+            var table = Tables(game)[1];
+            GiveMeal(game, table.mealId);
+            StandAt(game, table.shekvetisMisagebi.Transform.Position);
+            game.Seconds(1);
+            StandAt(game, Aside);
+            var customer = table.currentCustomer!;
+            for (int f = 0; f < 600 && !customer.leaving; f++) game.Frames(1);
+            tableName = table.GameObject.Name;
+            left = Boxes(table);
+            Assert.Equal(table.mealPrice, left);
         }
         using (var again = new RestaurantWorld(store))
         {
@@ -163,6 +178,14 @@ public class DiningRoundTests
             Assert.Equal(4 / stage.sulRamdeniFuliEteva, stage.MoneySlider(0), 4);
             Assert.Equal(0, GameManager.instance.resourcesManager.moneyCount);
             Assert.Equal(0, stage.opponentStageMoney!.currentMoneyCount);
+            var table = Tables(again).Single(t => t.GameObject.Name == tableName);
+            Assert.Equal(left, Boxes(table));
+
+            // Collected, the boxes are gone from the store too.
+            StandAt(again, table.shekvetisMisagebi.Transform.Position);
+            again.Seconds(2);
+            Assert.Equal(4 + left, stage.currentMoneyCount);
+            Assert.Equal(0, store.GetInt(tableName + Magida.MoneyKeySuffix, -1));
         }
     }
 

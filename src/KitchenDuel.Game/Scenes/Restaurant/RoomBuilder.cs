@@ -67,7 +67,12 @@ public static class RoomBuilder
         // or from any table from either kitchen passes no other table's zones. The first is the
         // tutorial's, the one a newcomer meets on leaving the kitchen.
         foreach (var pos in new[] { new Vector3(0, 0, -1.8f), new Vector3(0, 0, 1.9f), new Vector3(0, 0, -5.5f), new Vector3(0, 0, 5.6f) })
-            tables.Add(Table(world, group.Transform, pos, p));
+        {
+            var table = Table(world, group.Transform, pos, p);
+            // Each table keeps its money under its own name.
+            table.Name = "Table " + (tables.Count + 1);
+            tables.Add(table);
+        }
 
         return new Room(root, floor, tables[0], tables, group);
     }
