@@ -19,7 +19,7 @@ public static class MoneyStageBuilder
     public const float FirstQuota = 15f;
 
     public static readonly Color Gold = Color.FromHex("#f6c431");
-    private static readonly Color Glass = new(0.85f, 0.93f, 1f, 0.28f);
+    private static readonly Color Glass = new(0.85f, 0.93f, 1f, 0.35f);
     private static readonly Color BoxGreen = Color.FromHex("#3fae5a");
 
     /// <summary>A money box: a green bundle of notes with a gold band; one box is one money unit.</summary>
@@ -52,7 +52,6 @@ public static class MoneyStageBuilder
             var column = Empty(world, "Pile " + (i + 1), root.Transform, new Vector3(x, 0.21f, 0));
             var glass = Shape(column, ShapeKind.Cube, Glass, new Vector3(0.72f, PileHeight + 0.05f, 0.72f), new Vector3(0, (PileHeight + 0.05f) / 2, 0));
             glass.CastShadow = false;
-            glass.Outline = true;
             var fill = Empty(world, "Fill", column.Transform, Vector3.Zero);
             var pile = Shape(fill, ShapeKind.Cube, Color.White, new Vector3(0.62f, PileHeight, 0.62f), new Vector3(0, PileHeight / 2, 0));
             pile.SharedMaterial = mat;
