@@ -53,6 +53,15 @@ public partial class EnemyController
         {
             // A plan needs an order; with an empty board one comes with the first card.
             if (!_hasOrder) yield return Wait.Until(_hasOrderNow);
+            // An order served or gone meanwhile (the restart after a day's pause plans for the order
+            // of the last payment) would have the rival cook for nobody: take a fresh one first.
+            if (!OrderOpen())
+            {
+                _hasOrder = false;
+                ShekvetisMigeba();
+                yield return Wait.Seconds(PlanStep);
+                continue;
+            }
             if (ChooseCookware()) break;
             // None of our cookware makes this meal: another order, rather than cooking the wrong one.
             _hasOrder = false;
@@ -64,6 +73,13 @@ public partial class EnemyController
         var route = romelShelftanUndaMivide;
         if (route.Count > 0) GoTo(route[0].triggerPoint.Transform.Position);
         yield return Wait.Seconds(PlanStep);
+    }
+
+    /// <summary>Whether a table still holds the order taken and lacks meals for it.</summary>
+    private bool OrderOpen()
+    {
+        var table = GameController.instance?.shekvetebi?.TableOf(shekvetisId);
+        return table != null && table.takenMealAmount < table.mealAmount;
     }
 
     /// <summary>The last cookware that makes the ordered meal becomes the chosen one; false when none does.</summary>

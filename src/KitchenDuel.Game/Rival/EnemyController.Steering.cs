@@ -70,6 +70,9 @@ public partial class EnemyController
     private void Sidestep(Engine.Navigation.NavAgent a, Vector3 ahead, Vector3 toPlayer)
     {
         _blockedFor = 0f;
+        // Resume where the agent was going: the shelves send the rival on by setting the agent's
+        // destination themselves, so the last target given here may be a shelf already visited.
+        _wanted = a.Destination;
         var forward = Vector3.Normalize(ahead);
         var side = new Vector3(forward.Z, 0, -forward.X);
         if (Vector3.Dot(side, toPlayer) > 0) side = -side;

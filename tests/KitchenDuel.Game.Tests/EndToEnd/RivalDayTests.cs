@@ -85,6 +85,86 @@ public class RivalDayTests
     }
 
     [Fact]
+    public void Ringing_the_bell_starts_the_next_day_and_the_rival_fills_its_emptied_stage_again()
+    {
+        using var game = new RestaurantWorld(PastTheTutorial());
+        var gm = GameManager.instance;
+        var rival = GameController.instance.enemy!;
+        var bell = GameController.instance.newDayStarter!;
+        var stage = rival.stageMoney!;
+        Assert.False(bell.ActiveInHierarchy);
+        Until(game, () => gm.nextDay, 600);
+        Assert.True(bell.ActiveInHierarchy);
+        game.Seconds(StageMoney.DayOverPause + 1);
+        Assert.Equal(0f, gm.dayLight!.Intensity, 3);
+
+        // The player walks to the bell and stands in its zone.
+        var zone = bell.GetComponentInChildren<KitchenDuel.Game.Zones.TriggerPoint>()!;
+        var spot = zone.Transform.Position;
+        PlayerController.instance.Transform.Position = new System.Numerics.Vector3(spot.X, 0, spot.Z);
+        Until(game, () => !gm.nextDay, 3);
+        Assert.False(bell.ActiveInHierarchy);
+        Assert.Equal(0f, stage.currentMoneyCount);
+        game.Seconds(3.1);
+        Assert.Equal(NewDayStarter.DayLightIntensity, gm.dayLight.Intensity, 3);
+
+        Until(game, () => gm.nextDay, 600);
+        Assert.Equal(3, gm.dayCount);
+        Assert.Equal(stage.sulRamdeniFuliEteva, stage.currentMoneyCount);
+        Assert.Empty(game.Sink.Messages(LogLevel.Error));
+        Assert.Empty(game.Sink.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_player_who_serves_the_rivals_tables_first_leaves_it_working_not_stuck()
+    {
+        using var game = new RestaurantWorld(PastTheTutorial());
+        var rival = GameController.instance.enemy!;
+        var player = PlayerController.instance;
+        var home = player.Transform.Position;
+        int steals = 0, bankedAfterSteals = 0;
+        var stolen = new HashSet<int>();
+        double end = game.World.Clock.Time + 500;
+        while (game.World.Clock.Time < end)
+        {
+            game.Frames(1);
+            var table = rival.archeuliMagida;
+            if (steals >= 4 || table == null || rival.MealsCarried == 0 || !rival.magidaa) continue;
+            if (stolen.Contains(table.shekvetaID) || table.takenMealAmount >= table.mealAmount) continue;
+            if (System.Numerics.Vector3.Distance(rival.Transform.Position, table.Transform.Position) < 4) continue;
+            // The player gets there first with the very meal the table ordered.
+            stolen.Add(table.shekvetaID);
+            var meal = game.World.Instantiate(KitchenItems.Item(table.mealId));
+            meal.Transform.SetParent(player.mealStacker.collector.Transform, worldPositionStays: false);
+            meal.GetComponent<Resource>()!.pickedUp = true;
+            player.mealStacker.SetUpStacker(false, false);
+            var spot = EnemyController.ServingSpot(table);
+            player.Transform.Position = new System.Numerics.Vector3(spot.X, 0, spot.Z);
+            game.Seconds(1.5);
+            Assert.Equal(table.mealAmount, table.takenMealAmount);
+            player.Transform.Position = home;
+            steals++;
+            bankedAfterSteals = rival.moneyCount;
+        }
+
+        Assert.Equal(4, steals);
+        Assert.True(rival.moneyCount > bankedAfterSteals, "the rival banked nothing after its tables were served by the player");
+        Assert.InRange(game.Sink.Count("gacemuli meal naklebia takenmealze"), 0, steals);
+        Assert.Empty(game.Sink.Messages(LogLevel.Error));
+        Assert.Empty(game.Sink.Messages(LogLevel.Warning));
+    }
+
+    private static void Until(RestaurantWorld game, Func<bool> condition, double seconds)
+    {
+        double end = game.World.Clock.Time + seconds;
+        while (!condition())
+        {
+            Assert.True(game.World.Clock.Time < end, $"not within {seconds} s");
+            game.Frames(1);
+        }
+    }
+
+    [Fact]
     public void Before_step_eleven_the_rival_stays_hidden_and_its_side_idle()
     {
         var store = new MemoryPreferenceStore();

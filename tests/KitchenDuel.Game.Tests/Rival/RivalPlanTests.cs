@@ -99,6 +99,76 @@ public class RivalPlanTests
         g.Until(() => rig.Rival.romelShelftanUndaMivide.Count == 3, 4);
     }
 
+    [Fact]
+    public void A_plan_for_an_order_already_served_takes_an_open_one_first()
+    {
+        using var g = new GameTestWorld();
+        var rig = RivalRig.Build(g, tables: 2);
+        foreach (var t in rig.Dining.Tables) t.tutorialMagida = true; // one order each, both for the pot's meal
+        g.Seconds(4); // the start-up plan is done
+        var (served, open) = (rig.Dining.Tables[0], rig.Dining.Tables[1]);
+        var rival = rig.Rival;
+        // As after a day's pause: the order of the last payment, whose table has had its meal.
+        rival.shekvetisId = served.shekvetaID;
+        rival.mealId = served.mealId;
+        served.takenMealAmount = served.mealAmount;
+        rival.romelShelftanUndaMivide.Clear();
+
+        rival.Stage_01();
+        g.Until(() => rival.romelShelftanUndaMivide.Count > 0, 12);
+        Assert.Equal(open.shekvetaID, rival.shekvetisId);
+        Assert.Equal(open.mealId, rival.mealId);
+    }
+
+    [Fact]
+    public void A_cooking_cycle_that_brings_no_meal_ends_in_a_new_plan_instead_of_a_wait_for_ever()
+    {
+        using var g = new GameTestWorld();
+        var rig = RivalRig.Build(g);
+        g.Seconds(4);
+        var rival = rig.Rival;
+        var pot = rig.Cookware[0];
+        Assert.Same(pot, rival.archeuliCookware);
+        string planLine = "1 " + rig.Shelves[3]!.GameObject.Name;
+        Assert.Equal(1, g.Logged(planLine));
+        // As if the route's third shelf had been reached with a recipe left short: nothing is carried.
+        rival.shelfIndex = 2;
+
+        double cycle = EnemyController.LastShelfTime + 2 * pot.cookingTime + EnemyController.FetchStep;
+        g.Seconds(cycle + 0.1);
+        Assert.Equal(pot.takeMealTrigger.Transform.Position, rival.WantedDestination);
+        Assert.Equal(0, g.Logged("no meal came: planning again"));
+
+        g.Seconds(pot.beforeStartCookingDelay + pot.cookingTime + pot.timeBeforeYouCanCookNextMeal + EnemyController.FetchStep + 0.1);
+        Assert.Equal(1, g.Logged("no meal came: planning again"));
+        Assert.Equal(0, rival.shelfIndex);
+        g.Seconds(EnemyController.PlanStep * 2 + 0.1);
+        Assert.Equal(2, g.Logged(planLine));
+        Assert.Equal(rig.Shelves[0]!.triggerPoint.Transform.Position, rival.WantedDestination);
+    }
+
+    [Fact]
+    public void A_rival_first_shown_while_switched_off_starts_all_its_stages_once_it_may_work()
+    {
+        using var g = new GameTestWorld();
+        var rig = RivalRig.Build(g);
+        var rival = rig.Rival;
+        rival.sheudzliaMushaoba = false;
+        g.Seconds(4);
+        Assert.False(rival.HasOrder);
+        Assert.Empty(rival.romelShelftanUndaMivide);
+
+        rival.sheudzliaMushaoba = true;
+        g.Seconds(3);
+        Assert.True(rival.HasOrder);
+        Assert.Equal(3, rival.romelShelftanUndaMivide.Count);
+        // The serving stage runs too: a meal in hand sends the rival to its table.
+        rig.Carry(rig.Table.mealId);
+        g.Frames(2);
+        Assert.Same(rig.Table, rival.archeuliMagida);
+        Assert.True(rival.magidaa);
+    }
+
     [Theory]
     [InlineData("ShekvetisMigeba")]
     [InlineData("Stage_01")]

@@ -5,15 +5,22 @@ namespace KitchenDuel.Game.Tests.Rival;
 /// <summary>The rival's walk past the player's chef: it never walks through the chef, and does not wait for ever either.</summary>
 public class RivalSteeringTests
 {
-    [Fact]
-    public void A_chef_standing_in_the_way_stops_the_rival_which_then_steps_round_and_arrives()
+    [Theory]
+    [InlineData(true)]  // sent by one of its own routines
+    [InlineData(false)] // sent on by a shelf, which sets the agent's destination itself
+    public void A_chef_standing_in_the_way_stops_the_rival_which_then_steps_round_and_arrives(bool byRoutine)
     {
         using var g = new GameTestWorld();
         var rival = g.CreateRival(new Vector3(0, 0, -4));
         rival.agent!.Speed = 3f;
         g.Player.Transform.Position = Vector3.Zero;
         var goal = new Vector3(0, 0, 4);
-        rival.GoTo(goal);
+        if (byRoutine) rival.GoTo(goal);
+        else
+        {
+            rival.GoTo(new Vector3(0, 0, -6));
+            rival.agent.SetDestination(goal);
+        }
 
         float nearest = float.MaxValue;
         bool waited = false, stepped = false;

@@ -2,6 +2,7 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 
@@ -111,7 +112,7 @@ public static class RestaurantScene
     {
         var sun = world.CreateObject("Sun").AddComponent<Light>();
         // A new day brings the light back to 1.5; the colour is toned so that is the usual daylight.
-        sun.Intensity = NewDayStarterIntensity;
+        sun.Intensity = NewDayStarter.DayLightIntensity;
         sun.Color = new Color(0.733f, 0.704f, 0.66f);
         sun.Direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         sun.Ambient = new Color(0.5f, 0.48f, 0.52f);
@@ -125,6 +126,4 @@ public static class RestaurantScene
         camObj.Transform.LookAt(PlayerStart);
         return sun;
     }
-
-    private const float NewDayStarterIntensity = Money.NewDayStarter.DayLightIntensity;
 }
