@@ -37,6 +37,7 @@ public partial class EnemyController : Component
     public NavAgent? agent;
     /// <summary>The rival's character index, passed to zones.</summary>
     public int id = 1;
+    // Scene wiring: the builder sets the stacks before the object's first frame.
     public Stacker stacker = null!;
     public Stacker mealStacker = null!;
     /// <summary>Order id of the order taken; the target table is the one holding it.</summary>

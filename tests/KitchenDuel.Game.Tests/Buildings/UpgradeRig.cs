@@ -20,7 +20,7 @@ internal sealed class UpgradeRig
         g.World.BuildScene(w =>
         {
             Panel = UpgradePanelBuilder.Build(w, g.World.FindObject("HUD")!.Transform);
-            Building = UpgradeBuildingBuilder.Build(w, new Vector3(6, 0, 6), new Vector3(0, 0, 1.2f), Panel);
+            Building = UpgradeBuildingBuilder.Build(w, new Vector3(6, 0, 6), new Vector3(0, 0, 1.2f), 0f, Panel);
         });
         g.Frame();
     }

@@ -143,10 +143,10 @@ public class DiningRoundTests
     public void Money_on_the_players_stage_and_left_on_a_table_survives_a_relaunch_and_the_rivals_stage_starts_afresh()
     {
         var store = new MemoryPreferenceStore();
-        // Putting ledger money down on the stage opens once the tutorial is over.
-        store.SetInt(KitchenDuel.Game.Tutorial.TutorialController.StepKey, 12);
         string tableName;
         int left;
+        // Putting ledger money down on the stage opens once the tutorial is over.
+        store.SetInt(KitchenDuel.Game.Tutorial.TutorialController.StepKey, 12);
         using (var game = new RestaurantWorld(store))
         {
             game.Frames(1);

@@ -35,14 +35,15 @@ public static class RoomBuilder
         Block(world, "Wall North", root.Transform, new Vector3(0, wallH / 2, hd + wallT / 2), new Vector3(hw * 2 + wallT * 2, wallH, wallT), p.Wall);
         Block(world, "Wall West", root.Transform, new Vector3(-hw - wallT / 2, wallH / 2, 0), new Vector3(wallT, wallH, hd * 2), p.Wall);
         Block(world, "Wall East", root.Transform, new Vector3(hw + wallT / 2, wallH / 2, 0), new Vector3(wallT, wallH, hd * 2), p.Wall);
-        // The south wall leaves a door in the middle.
-        const float door = 3f;
+        // The south wall, between the camera and the room, is cut down to a low rim, so that a chef
+        // working by it (at the money stage, the bell or the upgrade booth) stays in view; it leaves
+        // a door in the middle.
+        const float rimH = 0.6f, door = 3f;
         float segment = hw - door / 2;
-        Block(world, "Wall South West", root.Transform, new Vector3(-hw + segment / 2, wallH / 2, -hd - wallT / 2), new Vector3(segment + wallT, wallH, wallT), p.Wall);
-        Block(world, "Wall South East", root.Transform, new Vector3(hw - segment / 2, wallH / 2, -hd - wallT / 2), new Vector3(segment + wallT, wallH, wallT), p.Wall);
-        Block(world, "Door Frame", root.Transform, new Vector3(0, wallH + 0.15f, -hd - wallT / 2), new Vector3(door + 0.6f, 0.3f, wallT + 0.1f), p.WallTrim, solid: false);
-        Block(world, "Door Left", root.Transform, new Vector3(-door / 2 - 0.2f, wallH / 2, -hd - wallT / 2 - 0.1f), new Vector3(0.5f, wallH, 0.12f), p.Door, solid: false);
-        Block(world, "Door Right", root.Transform, new Vector3(door / 2 + 0.2f, wallH / 2, -hd - wallT / 2 - 0.1f), new Vector3(0.5f, wallH, 0.12f), p.Door, solid: false);
+        Block(world, "Wall South West", root.Transform, new Vector3(-hw + segment / 2, rimH / 2, -hd - wallT / 2), new Vector3(segment + wallT, rimH, wallT), p.Wall);
+        Block(world, "Wall South East", root.Transform, new Vector3(hw - segment / 2, rimH / 2, -hd - wallT / 2), new Vector3(segment + wallT, rimH, wallT), p.Wall);
+        Block(world, "Door Left", root.Transform, new Vector3(-door / 2 - 0.2f, rimH / 2 + 0.1f, -hd - wallT / 2 - 0.1f), new Vector3(0.5f, rimH + 0.2f, 0.12f), p.Door, solid: false);
+        Block(world, "Door Right", root.Transform, new Vector3(door / 2 + 0.2f, rimH / 2 + 0.1f, -hd - wallT / 2 - 0.1f), new Vector3(0.5f, rimH + 0.2f, 0.12f), p.Door, solid: false);
         // Skirting along the walls.
         Block(world, "Trim North", root.Transform, new Vector3(0, 0.1f, hd + 0.02f), new Vector3(hw * 2, 0.2f, 0.06f), p.WallTrim, solid: false);
 

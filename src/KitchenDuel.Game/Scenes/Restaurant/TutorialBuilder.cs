@@ -24,16 +24,17 @@ public static class TutorialBuilder
     public static readonly Vector3 MoneyPilePosition = new(-5.7f, 0, -4.6f);
     public static readonly Vector3 PotSitePosition = new(-10.6f, 0, 6.5f);
     /// <summary>
-    /// The booth stands in the open kitchen with its zone on the camera's side, so the chef shopping
-    /// there is in full view (by the south wall, the wall or the booth would hide the chef).
+    /// The booth stands in the kitchen's south-west corner, off every path between the chef's
+    /// stations, turned so that its sign and its zone face the kitchen: the chef shopping there
+    /// stands beside the booth, not behind it, and stays in the camera's view.
     /// </summary>
-    public static readonly Vector3 UpgradeBuildingPosition = new(-8.3f, 0, 3.2f);
-    public static readonly Vector3 UpgradeZoneOffset = new(0, 0, -1.3f);
+    public static readonly Vector3 UpgradeBuildingPosition = new(-12.35f, 0, -7.6f);
+    public const float UpgradeBuildingYaw = -90f;
+    public static readonly Vector3 UpgradeZoneOffset = new(1.35f, 0, 0);
     /// <summary>The upgrade building's site covers the booth and its zone.</summary>
     public static readonly Vector3 UpgradeSitePosition = UpgradeBuildingPosition + UpgradeZoneOffset / 2;
     /// <summary>Step 11's point, where the new-day starter stands once the day cycle places one.</summary>
     public static readonly Vector3 NewDayPointPosition = new(-6.4f, 0, -1.2f);
-
 
     public static void Build(World world, GameObject managers, KitchenSide kitchen, DiningRoom dining, PlayerController chef, Transform hud)
     {
@@ -55,11 +56,11 @@ public static class TutorialBuilder
         TutorialMoneyBuilder.Build(world, MoneyPilePosition, potSiteRoot);
 
         var panel = UpgradePanelBuilder.Build(world, hud);
-        var building = UpgradeBuildingBuilder.Build(world, UpgradeBuildingPosition, UpgradeZoneOffset, panel);
+        var building = UpgradeBuildingBuilder.Build(world, UpgradeBuildingPosition, UpgradeZoneOffset, UpgradeBuildingYaw, panel);
         var zoneAt = UpgradeBuildingPosition + UpgradeZoneOffset;
         var upgradeSite = ConstructionSiteBuilder.Build(world, "Upgrade Building Site", UpgradeSitePosition,
-            new Vector2(2.2f, 2.6f), UpgradeBuildingPrice, building.GameObject, UpgradeBuildingPosition + new Vector3(0, 1.6f, 0), zoneAt,
-            holo => UpgradeBuildingBuilder.Looks(Offset(world, holo, UpgradeBuildingPosition), ConstructionSiteBuilder.Ghost, ConstructionSiteBuilder.Ghost, ConstructionSiteBuilder.Ghost));
+            new Vector2(2.6f, 2.2f), UpgradeBuildingPrice, building.GameObject, UpgradeBuildingPosition + new Vector3(0, 1.6f, 0), zoneAt,
+            holo => UpgradeBuildingBuilder.Looks(Offset(world, holo, UpgradeBuildingPosition, UpgradeBuildingYaw), ConstructionSiteBuilder.Ghost, ConstructionSiteBuilder.Ghost, ConstructionSiteBuilder.Ghost));
         var upgradeSiteRoot = upgradeSite.Transform.Parent!.GameObject;
         upgradeSiteRoot.SetActive(false);
         gc.upgradeBuildingConst = upgradeSiteRoot;
@@ -116,10 +117,11 @@ public static class TutorialBuilder
         c.maxDistanceToKickPlayer = 3.5f;
     }
 
-    private static GameObject Offset(World world, GameObject parent, Vector3 worldPosition)
+    private static GameObject Offset(World world, GameObject parent, Vector3 worldPosition, float yaw)
     {
         var go = world.CreateObject("Preview", parent.Transform);
         go.Transform.Position = worldPosition;
+        go.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         return go;
     }
 

@@ -15,16 +15,19 @@ internal static class UpgradeBuildingBuilder
     private static readonly Color Sign = Color.FromHex("#ffffff");
 
     /// <param name="zoneOffset">Where the zone lies from the booth, in world axes.</param>
-    public static UpgradeBuilding Build(World world, Vector3 position, Vector3 zoneOffset, UpgradePanel panel)
+    /// <param name="yaw">The booth's turn about the vertical, in degrees; its sign faces local −z.</param>
+    public static UpgradeBuilding Build(World world, Vector3 position, Vector3 zoneOffset, float yaw, UpgradePanel panel)
     {
         var root = Empty(world, "Upgrade Building", null, position);
+        root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         Looks(root, Walls, Roof, Sign);
         var solid = root.AddComponent<KitchenDuel.Engine.Physics.BoxCollider>();
         solid.Size = new Vector3(1.8f, 1.6f, 1.1f);
         solid.Center = new Vector3(0, 0.8f, 0);
         WorldLabel(world, "Sign Text", root.Transform, new Vector3(0, 2.5f, 0), "UPGRADES", 22, Color.FromHex("#fdcb6e"));
 
-        var zone = KitchenZoneBuilder.Build(world, "Upgrade Zone", root.Transform, zoneOffset, new Vector3(1.6f, 2f, 1.4f),
+        var zone = KitchenZoneBuilder.Build(world, "Upgrade Zone", root.Transform,
+            Vector3.Transform(zoneOffset, Quaternion.Inverse(root.Transform.Rotation)), new Vector3(1.6f, 2f, 1.4f),
             0.3f, new[] { KitchenStations.PlayerIndex }, Roof);
         var building = root.AddComponent<UpgradeBuilding>(b => b.upgradePanel = panel);
         zone.actionAfter_StopOnTrigger.Add(building.ShowUpgradePanel);
