@@ -21,6 +21,7 @@ public class Construction : Component, IConstructionSite
     public const string LevelKey = "unlockLevelIndex";
     /// <summary>Boxes drawn per transfer, however large the transfer: the money itself is booked exactly.</summary>
     public const int MaxBoxesPerTransfer = 5;
+    public const float ShakeDelay = 0.12f;
 
     public bool makePunchOnBuilt;
     public bool makeCameraShake;
@@ -139,7 +140,10 @@ public class Construction : Component, IConstructionSite
         if (withSaveSystem) return;
 
         if (makePunchOnBuilt) builtObject.Transform.DoPunchScale(new Vector3(0.3f), 0.5f, 10, 1f);
-        if (makeCameraShake) CameraShake.Run(World, GameManager.instance.constructionManager.cameraShakeAmplitude, 0.12f);
+        // The rig runs the shake: this site hides itself at this very moment, and its routines with it.
+        var rig = CinemachineController.instance;
+        if (makeCameraShake && rig != null)
+            rig.StartRoutine(rig.ShakeRoutine(rig.commonCameraHelper.virtualCam, GameManager.instance.constructionManager.cameraShakeAmplitude, ShakeDelay));
         var player = PlayerController.instance;
         if (kickPlayerOnBuilt && player != null && playerKickPosition != null &&
             Vector3.Distance(builtObject.Transform.Position, player.Transform.Position) < GameManager.instance.constructionManager.maxDistanceToKickPlayer)

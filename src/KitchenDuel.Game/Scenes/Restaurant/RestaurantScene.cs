@@ -60,7 +60,7 @@ public static class RestaurantScene
         gc.cpiMagida = room.FirstTable;
         TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform);
         world.Cameras.DefaultBlendSeconds = 0.6f;
-        CameraBuilder.Follow(world, chef.GameObject);
+        CameraBuilder.BuildRig(world, chef.GameObject, gc.enemy.GameObject);
 
         // Stray items wait for the tutorial's end: a newcomer carrying them could fill the chef before the
         // shelves, or hold a pan meal under the pot's, which the tutorial table would never take.
