@@ -40,7 +40,10 @@ public sealed class GameSession : IDisposable
 
     /// <param name="dir">The data directory, resolved and held for this run by the launcher.</param>
     /// <param name="audio">The sound device, or null for silence; the caller keeps ownership.</param>
-    public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null)
+    /// <param name="sounds">The synthesised clips, when the caller started making them already.</param>
+    /// <param name="warmUp">Work the caller started that must be over before the store is opened.</param>
+    public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null,
+        Task<IReadOnlyDictionary<string, AudioClip>>? sounds = null, Task? warmUp = null)
     {
         // With --summary standard output carries the summary line alone, and headless runs keep it
         // quiet too; information still reaches game.log.
@@ -55,6 +58,7 @@ public sealed class GameSession : IDisposable
         log.Info($"Kitchen Duel starting: scene '{options.Scene}', seed {seed}, data in '{dir}'{(options.Headless ? ", headless" : "")}.");
         if (options.Autoplay) log.Warning("autopilot is not available yet");
 
+        warmUp?.Wait();
         session.Preferences = SqlitePreferenceStore.Open(Path.Combine(dir, PreferencesFile), log);
         if (options.NewGame)
         {
@@ -62,7 +66,7 @@ public sealed class GameSession : IDisposable
             log.Info("New game: stored progress cleared.");
         }
         session.Analytics = new JsonLinesAnalyticsSink(dir, log);
-        session.Sounds = Synthesizer.CreateAll();
+        session.Sounds = sounds?.GetAwaiter().GetResult() ?? Synthesizer.CreateAll();
 
         var backend = audio?.Invoke(log);
         var services = new GameServices
