@@ -4,6 +4,7 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
+using KitchenDuel.Game.Scenes.Contest;
 using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Scenes.Sandbox;
 using KitchenDuel.Game.Scenes.Splash;
@@ -18,6 +19,7 @@ public static class GameScenes
 {
     public const int SplashIndex = 0;
     public const int RestaurantIndex = 1;
+    public const int ContestIndex = 8;
     public const int SandboxIndex = 9;
     public const string SandboxName = "sandbox";
 
@@ -31,6 +33,7 @@ public static class GameScenes
         var library = new SceneLibrary();
         library.Add(SplashIndex, SplashScene.Name, w => SplashScene.Build(w, services));
         library.Add(RestaurantIndex, RestaurantScene.Name, w => RestaurantScene.Build(w, services));
+        library.Add(ContestIndex, ContestScene.Name, w => ContestScene.Build(w, services));
         library.Add(SandboxIndex, SandboxName, w => SandboxScene.Build(w, sounds));
         return library;
     }
