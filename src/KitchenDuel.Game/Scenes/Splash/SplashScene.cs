@@ -22,8 +22,14 @@ public static class SplashScene
         cam.Background = Color.FromHex("#f6b94c");
 
         var ui = world.CreateObject("Splash");
-        var title = ScreenLabel(world, "Title", ui.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), "Kitchen Duel", 96, Color.White);
+        var title = ScreenLabel(world, "Title", ui.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), "Kitchen Duel", 96, Color.FromHex("#fffaf0"));
         title.Size = new Vector2(900, 130);
+        // Large letters keep their outline crisp only at the font's own size; a shadow reads cleaner.
+        title.Outline = false;
+        var shadow = ScreenLabel(world, "Title Shadow", ui.Transform, new Vector2(0.5f, 0.5f), new Vector2(5, -25), "Kitchen Duel", 96, Color.FromHex("#b5651d"));
+        shadow.Size = title.Size;
+        shadow.Outline = false;
+        shadow.Order = -1;
         var tag = ScreenLabel(world, "Tagline", ui.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), "your chef against the rival", 34, Color.FromHex("#6b3a1f"));
         tag.Size = new Vector2(700, 50);
         tag.Outline = false;
