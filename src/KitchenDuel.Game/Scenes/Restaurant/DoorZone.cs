@@ -13,6 +13,8 @@ public class DoorZone : Component
     public const float LookSeconds = 0.1f;
 
     public Vector3 halfSize = new(2f, 1f, 2f);
+    /// <summary>Where the customers live (the spawner's parent); without it the zone looks through the whole world.</summary>
+    public Transform? walkers;
     public ActionList actionAfter_EnterOnTrigger = new();
     public ActionList actionAfter_LeaveTrigger = new();
     private bool occupied;
@@ -25,9 +27,7 @@ public class DoorZone : Component
     {
         while (true)
         {
-            bool inside = false;
-            foreach (var c in World.FindAll<Customer>())
-                if (Contains(c.Transform.Position)) { inside = true; break; }
+            bool inside = walkers != null ? AnyChildInside(walkers) : AnyCustomerInside();
             if (inside != occupied)
             {
                 occupied = inside;
@@ -35,6 +35,24 @@ public class DoorZone : Component
             }
             yield return Wait.Seconds(LookSeconds);
         }
+    }
+
+    // Walks the children by index: the look runs all game long and should make no garbage.
+    private bool AnyChildInside(Transform parent)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.ActiveInHierarchy && Contains(child.Position)) return true;
+        }
+        return false;
+    }
+
+    private bool AnyCustomerInside()
+    {
+        foreach (var c in World.FindAll<Customer>())
+            if (Contains(c.Transform.Position)) return true;
+        return false;
     }
 
     private bool Contains(Vector3 p)

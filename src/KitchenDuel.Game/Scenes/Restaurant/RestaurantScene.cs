@@ -48,6 +48,7 @@ public static class RestaurantScene
         var gc = managers.GetComponent<GameController>()!;
         var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc);
         chef.stageMoney = dining.PlayerStage;
+        world.FindObject("Door Zone")!.GetComponent<DoorZone>()!.walkers = world.FindObject("Customers")!.Transform;
         gc.enemy = RivalBuilder.Build(world, RivalStart, rivalKitchen, dining.RivalStage);
         var gm = managers.GetComponent<GameManager>()!;
         gm.dayLight = sun;
