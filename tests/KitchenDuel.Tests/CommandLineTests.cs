@@ -4,7 +4,7 @@ namespace KitchenDuel.Tests;
 
 public class CommandLineTests
 {
-    private static readonly string[] Scenes = ["restaurant", "sandbox"];
+    private static readonly string[] Scenes = ["splash", "restaurant", "sandbox"];
 
     private static CommandLineOutcome Parse(string line, TextWriter? help = null) =>
         GameCommandLine.Parse(line.Length == 0 ? [] : line.Split(' '), Scenes, help ?? TextWriter.Null);
@@ -35,15 +35,18 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void No_options_open_the_window_on_the_default_scene_with_nothing_else_on()
+    public void No_options_open_the_window_on_the_splash_with_nothing_else_on()
     {
         var o = Parse("").Options!;
-        Assert.Equal(new GameOptions(), o);
+        Assert.Equal(new GameOptions { Scene = "splash" }, o);
         Assert.False(o.Headless);
         Assert.Null(o.Seconds);
         Assert.Null(o.Seed);
-        Assert.Equal("restaurant", o.Scene);
     }
+
+    [Fact]
+    public void A_headless_run_without_a_scene_starts_in_the_restaurant() =>
+        Assert.Equal("restaurant", Parse("--headless").Options!.Scene);
 
     [Fact]
     public void Every_option_reaches_the_options()

@@ -22,6 +22,7 @@ public class Construction : Component, IConstructionSite
     public const string LevelKey = "unlockLevelIndex";
     /// <summary>Boxes drawn per transfer, however large the transfer: the money itself is booked exactly.</summary>
     public const int MaxBoxesPerTransfer = 5;
+    public const float ShakeDelay = 0.12f;
 
     public bool makePunchOnBuilt;
     public bool makeCameraShake;
@@ -142,7 +143,10 @@ public class Construction : Component, IConstructionSite
         if (makePunchOnBuilt) builtObject.Transform.DoPunchScale(new Vector3(0.3f), 0.5f, 10, 1f);
         Cues.Play(FeedbackNames.ConstructionDoneSound, FeedbackNames.ConstructionDoneHaptic, FeedbackNames.ConstructionDoneEffect,
             builtObject.Transform.Position + new Vector3(0, 1.2f, 0));
-        if (makeCameraShake) CameraShake.Run(World, GameManager.instance.constructionManager.cameraShakeAmplitude, 0.12f);
+        // The rig runs the shake: this site hides itself at this very moment, and its routines with it.
+        var rig = CinemachineController.instance;
+        if (makeCameraShake && rig != null)
+            rig.StartRoutine(rig.ShakeRoutine(rig.commonCameraHelper.virtualCam, GameManager.instance.constructionManager.cameraShakeAmplitude, ShakeDelay));
         var player = PlayerController.instance;
         if (kickPlayerOnBuilt && player != null && playerKickPosition != null &&
             Vector3.Distance(builtObject.Transform.Position, player.Transform.Position) < GameManager.instance.constructionManager.maxDistanceToKickPlayer)

@@ -1,4 +1,5 @@
 using KitchenDuel.Game.Analytics;
+using KitchenDuel.Game.Camera;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 
@@ -18,6 +19,7 @@ public static class GameStatics
         PlayerController.instance = null!;
         TutorialController.instance = null!;
         PellixEventsManager.instance = null;
+        CinemachineController.instance = null!;
         SaveSystemManager.Detach();
         SaveSystemManager.saveSystemEnabled = true;
     }

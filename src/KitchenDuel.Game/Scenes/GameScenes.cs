@@ -4,8 +4,10 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
+using KitchenDuel.Game.Scenes.Contest;
 using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Scenes.Sandbox;
+using KitchenDuel.Game.Scenes.Splash;
 
 namespace KitchenDuel.Game.Scenes;
 
@@ -15,7 +17,9 @@ namespace KitchenDuel.Game.Scenes;
 /// </summary>
 public static class GameScenes
 {
+    public const int SplashIndex = 0;
     public const int RestaurantIndex = 1;
+    public const int ContestIndex = 8;
     public const int SandboxIndex = 9;
     public const string SandboxName = "sandbox";
 
@@ -24,8 +28,12 @@ public static class GameScenes
     /// <param name="sounds">Clips by name ("theme", "pop", ...) made by the executable; scenes play silence for missing ones.</param>
     public static SceneLibrary CreateLibrary(GameServices? services = null, IReadOnlyDictionary<string, AudioClip>? sounds = null)
     {
+        // The splash and the game share one set of services, in-memory ones included.
+        services ??= new GameServices();
         var library = new SceneLibrary();
-        library.Add(RestaurantIndex, RestaurantScene.Name, w => RestaurantScene.Build(w, services ?? new GameServices()));
+        library.Add(SplashIndex, SplashScene.Name, w => SplashScene.Build(w, services));
+        library.Add(RestaurantIndex, RestaurantScene.Name, w => RestaurantScene.Build(w, services));
+        library.Add(ContestIndex, ContestScene.Name, w => ContestScene.Build(w, services));
         library.Add(SandboxIndex, SandboxName, w => SandboxScene.Build(w, sounds));
         return library;
     }

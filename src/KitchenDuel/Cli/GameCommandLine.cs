@@ -13,6 +13,8 @@ public static class GameCommandLine
 {
     public const int UsageErrorCode = 2;
     public const string DefaultScene = "restaurant";
+    /// <summary>The window opens on the splash; a headless run has nothing to show and starts in the game.</summary>
+    public const string WindowDefaultScene = "splash";
 
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="helpOutput"/> (standard output when null).</summary>
     public static CommandLineOutcome Parse(string[] args, IReadOnlyCollection<string> sceneNames, TextWriter? helpOutput = null)
@@ -69,7 +71,7 @@ public static class GameCommandLine
             benchValue = v;
         }
 
-        string sceneName = result.GetValue(scene) ?? DefaultScene;
+        string sceneName = result.GetValue(scene) ?? (result.GetValue(headless) ? DefaultScene : WindowDefaultScene);
         string? known = null;
         foreach (var name in sceneNames)
             if (string.Equals(name, sceneName, StringComparison.OrdinalIgnoreCase)) known = name;

@@ -1,9 +1,11 @@
+using KitchenDuel.Audio;
 using KitchenDuel.Cli;
 using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Scenes;
 using KitchenDuel.RaylibBackend;
+using Microsoft.Data.Sqlite;
 
 namespace KitchenDuel.Hosting;
 
@@ -60,6 +62,10 @@ public static class GameLauncher
             stderr.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitNoDisplay;
         }
+        // The splash should be up at once: what needs no window (the sounds, the database engine)
+        // gets ready on other threads while the window opens.
+        var sounds = Task.Run(Synthesizer.CreateAll);
+        var database = Task.Run(WarmUpDatabase);
         var window = GameWindow.TryOpen();
         if (window == null)
         {
@@ -79,7 +85,7 @@ public static class GameLauncher
                     if (device != null) return device;
                     log.Info("no audio device: sound is off");
                     return new SilentAudioBackend();
-                }, stdout, stderr, new GamepadRumble());
+                }, stdout, stderr, sounds, database, new GamepadRumble());
             }
             catch
             {
@@ -103,6 +109,12 @@ public static class GameLauncher
             RaylibLog.Attach(null);
             return code;
         }
+    }
+
+    private static void WarmUpDatabase()
+    {
+        using var db = new SqliteConnection("Data Source=:memory:");
+        db.Open();
     }
 
     private static int RunHeadless(GameOptions options, string dir, TextWriter stdout, TextWriter stderr, StopSignals signals, CancellationToken stop)

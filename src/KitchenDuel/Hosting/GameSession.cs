@@ -44,9 +44,11 @@ public sealed class GameSession : IDisposable
 
     /// <param name="dir">The data directory, resolved and held for this run by the launcher.</param>
     /// <param name="audio">The sound device, or null for silence; the caller keeps ownership.</param>
+    /// <param name="sounds">The synthesised clips, when the caller started making them already.</param>
+    /// <param name="warmUp">Work the caller started that must be over before the store is opened.</param>
     /// <param name="vibration">A motor for the pulses (a gamepad's rumble); they are logged either way.</param>
     public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null,
-        IVibration? vibration = null)
+        Task<IReadOnlyDictionary<string, AudioClip>>? sounds = null, Task? warmUp = null, IVibration? vibration = null)
     {
         // With --summary standard output carries the summary line alone, and headless runs keep it
         // quiet too; information still reaches game.log.
@@ -61,6 +63,7 @@ public sealed class GameSession : IDisposable
         log.Info($"Kitchen Duel starting: scene '{options.Scene}', seed {seed}, data in '{dir}'{(options.Headless ? ", headless" : "")}.");
         if (options.Autoplay) log.Warning("autopilot is not available yet");
 
+        warmUp?.Wait();
         session.Preferences = SqlitePreferenceStore.Open(Path.Combine(dir, PreferencesFile), log);
         if (options.NewGame)
         {
@@ -68,7 +71,7 @@ public sealed class GameSession : IDisposable
             log.Info("New game: stored progress cleared.");
         }
         session.Analytics = new JsonLinesAnalyticsSink(dir, log);
-        session.Sounds = Synthesizer.CreateAll();
+        session.Sounds = sounds?.GetAwaiter().GetResult() ?? Synthesizer.CreateAll();
 
         var backend = audio?.Invoke(log);
         var services = new GameServices

@@ -24,6 +24,7 @@ public sealed class WindowRunner : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _overlayOwner = new();
     private bool _lastFrame;
+    private bool _shownOnce;
     private double _frameStart;
 
     public WindowRunner(GameSession session, GameWindow window)
@@ -78,6 +79,14 @@ public sealed class WindowRunner : IDisposable
         }
     }
 
+    /// <summary>How long a player waits for the first picture (the splash, normally): from the process's start to the first swap.</summary>
+    private void NoteFirstFrame(World world)
+    {
+        _shownOnce = true;
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _session.Log.Info($"First frame ('{world.ActiveSceneName}') shown {ms:0} ms after launch.");
+    }
+
     /// <summary>Draws outside a world step, guarded as the step's own drawing is.</summary>
     private void DrawBetweenSteps(World world) => world.Guard(() => DrawFrame(world), "drawing");
 
@@ -97,6 +106,7 @@ public sealed class WindowRunner : IDisposable
         finally
         {
             Raylib.EndDrawing();
+            if (!_shownOnce) NoteFirstFrame(world);
             double end = _clock.Elapsed.TotalMilliseconds;
             if (_frameStart > 0) _stats.Add(end - _frameStart);
             _frameStart = end;

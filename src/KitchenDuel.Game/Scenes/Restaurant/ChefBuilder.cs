@@ -7,7 +7,7 @@ using static KitchenDuel.Game.Scenes.SceneKit;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
-/// <summary>The player's chef: body, movement, controller, its ingredient stack on the back and its meal stack in front.</summary>
+/// <summary>The player's chef: jointed body, movement, controller, its ingredient stack on the back and its meal stack in front.</summary>
 public static class ChefBuilder
 {
     public static PlayerController BuildPlayer(World world, Vector3 position, GameServices services)
@@ -16,7 +16,6 @@ public static class ChefBuilder
         chef.Tag = "Player";
         chef.Layer = CharacterLayer;
         chef.Transform.Position = position;
-        Body(world, chef, RestaurantPalette.Default.PlayerAccent);
 
         var mover = chef.AddComponent<CharacterMover>();
         mover.Radius = 0.4f;
@@ -24,7 +23,8 @@ public static class ChefBuilder
         mover.Center = new Vector3(0, 0.9f, 0);
 
         var animator = chef.AddComponent<Animator>();
-        animator.Controller = ChefAnimations;
+        animator.Controller = CharacterMoves.Chef;
+        FootEvents(chef, Body(world, chef, animator, RestaurantPalette.Default.PlayerAccent), player: true);
         var anims = chef.AddComponent<CharacterAnimations>();
         anims.animator = animator;
 
@@ -58,33 +58,28 @@ public static class ChefBuilder
         return Stack(chef, collector, rows: 1, cols: 1, spacing: 0f, layerHeight, receiveTime, wobbleAnchor: anchor);
     }
 
-    private static void Body(World world, GameObject chef, Color accent)
+    /// <summary>The player's chef in white with an apron in the player's colour and a chef's hat.</summary>
+    private static CharacterFigure Body(World world, GameObject chef, Animator animator, Color accent)
     {
         var skin = Color.FromHex("#f2c9a0");
         var coat = Color.FromHex("#fbfbf8");
-        var look = Empty(world, "Looks", chef.Transform, Vector3.Zero);
-        Shape(look, ShapeKind.Capsule, coat, new Vector3(0.8f, 1.25f, 0.8f), new Vector3(0, 0.75f, 0));
-        Shape(look, ShapeKind.Cube, accent, new Vector3(0.56f, 0.6f, 0.1f), new Vector3(0, 0.62f, 0.37f));
-        Shape(look, ShapeKind.Sphere, skin, new Vector3(0.52f, 0.52f, 0.52f), new Vector3(0, 1.58f, 0));
-        foreach (float eyeX in new[] { -0.1f, 0.1f })
-            Shape(look, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.08f), new Vector3(eyeX, 1.62f, 0.24f));
-        Shape(look, ShapeKind.Cylinder, coat, new Vector3(0.46f, 0.34f, 0.46f), new Vector3(0, 1.95f, 0));
-        Shape(look, ShapeKind.Sphere, coat, new Vector3(0.56f, 0.3f, 0.56f), new Vector3(0, 2.14f, 0));
+        var figure = CharacterFigure.Build(world, chef, animator, CharacterFigure.Chef, coat, skin, coat, Color.FromHex("#3d4452"), outline: false);
+        Shape(figure.Hips, ShapeKind.Cube, accent, new Vector3(0.56f, 0.6f, 0.1f), new Vector3(0, -0.18f, 0.37f));
+        Shape(figure.Neck, ShapeKind.Cylinder, coat, new Vector3(0.46f, 0.34f, 0.46f), new Vector3(0, 0.45f, 0));
+        Shape(figure.Neck, ShapeKind.Sphere, coat, new Vector3(0.56f, 0.3f, 0.56f), new Vector3(0, 0.64f, 0));
+        return figure;
     }
 
-    private static AnimatorController? _chefAnimations;
+    /// <summary>Dust where a foot comes down; only the player's chef raises it.</summary>
+    public static readonly Template Dust = FeedbackTables.Burst("Dust", 0f, (Color.FromHex("#d9c7a8"), 6, 0.9f, 0.18f, 0.8f));
 
-    /// <summary>The chef's poses: idle and carrying-meals idle, and the one-shot moves of the developer keys.</summary>
-    public static AnimatorController ChefAnimations => _chefAnimations ??= new AnimatorController()
-        .AddState("Idle", new AnimationClip("Idle", 2f, loop: true), isDefault: true)
-        .AddState("MealIdle", new AnimationClip("MealIdle", 2f, loop: true))
-        .AddState("Stumble", new AnimationClip("Stumble", 0.8f))
-        .AddState("SneakingForward", new AnimationClip("SneakingForward", 1f, loop: true))
-        .AddState("KnockedOut", new AnimationClip("KnockedOut", 1.5f))
-        .AddState("Tackle", new AnimationClip("Tackle", 0.7f))
-        .AddTransition("*", "MealIdle", "GoMealIdle")
-        .AddTransition("*", "Idle", "GoIdle")
-        .AddExitTransition("Stumble", "Idle")
-        .AddExitTransition("KnockedOut", "Idle")
-        .AddExitTransition("Tackle", "Idle");
+    /// <summary>The foot events' receiver, raising dust only for the player's chef.</summary>
+    public static void FootEvents(GameObject chef, CharacterFigure figure, bool player) => chef.AddComponent<CharAnimationEventController>(e =>
+    {
+        e.player = player;
+        e.leftLeg = figure.FootLeft;
+        e.rightLeg = figure.FootRight;
+        e.leftLegParticle = Dust;
+        e.rightLegParticle = Dust;
+    });
 }

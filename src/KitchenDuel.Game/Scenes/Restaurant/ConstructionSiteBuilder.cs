@@ -66,6 +66,8 @@ internal static class ConstructionSiteBuilder
         if (kick != null) kick.Transform.Position = kickTo!.Value;
 
         builtObject.SetActive(false);
+        var focus = CameraBuilder.FocusPoint(world, "Focus Point", root.Transform, builtObject.Transform.Position);
+        site.AddComponent<SiteFocus>(f => { f.builtObject = builtObject; f.focusPoint = focus; });
         return site.AddComponent<Construction>(c =>
         {
             c.makePunchOnBuilt = true;

@@ -9,7 +9,7 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 
 /// <summary>
 /// The customer template: a person a head shorter than the chefs, in one of a few coats, who walks
-/// on a navigation agent, sits down on the chair at the table and stands up to leave.
+/// on a navigation agent with a walk cycle, sits down on the chair at the table and stands up to leave.
 /// </summary>
 public static class CustomerBuilder
 {
@@ -28,14 +28,6 @@ public static class CustomerBuilder
 
     public static readonly Template Template = new("Customer", Build);
 
-    private static AnimatorController? _animations;
-
-    /// <summary>Standing (and walking) or sitting; "GoIdle" stands the customer up.</summary>
-    public static AnimatorController Animations => _animations ??= new AnimatorController()
-        .AddState("Idle", new AnimationClip("Idle", 2f, loop: true), isDefault: true)
-        .AddState(Customer.SittingState, new AnimationClip(Customer.SittingState, 2f, loop: true))
-        .AddTransition("*", "Idle", "GoIdle");
-
     private static GameObject Build(World world)
     {
         var root = world.CreateObject("Customer");
@@ -43,32 +35,21 @@ public static class CustomerBuilder
         var coat = Coats[world.Random.Range(0, Coats.Length)];
         var hair = Hair[world.Random.Range(0, Hair.Length)];
 
-        // The body moves as one when the customer sits; the legs swing from the hips.
-        var body = Empty(world, "Body", root.Transform, Vector3.Zero);
-        Shape(body, ShapeKind.Capsule, coat, new Vector3(0.62f, 0.8f, 0.5f), new Vector3(0, 1.0f, 0)).Outline = true;
-        Shape(body, ShapeKind.Sphere, Skin, new Vector3(0.42f, 0.42f, 0.42f), new Vector3(0, 1.58f, 0)).Outline = true;
-        Shape(body, ShapeKind.Sphere, hair, new Vector3(0.45f, 0.24f, 0.45f), new Vector3(0, 1.72f, -0.03f));
-        Shape(body, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.07f, 0.07f, 0.07f), new Vector3(-0.08f, 1.6f, 0.19f));
-        Shape(body, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.07f, 0.07f, 0.07f), new Vector3(0.08f, 1.6f, 0.19f));
-        var head = Empty(world, "Head", body.Transform, new Vector3(0, HeadHeight, 0.15f));
-        var legs = Empty(world, "Legs", body.Transform, new Vector3(0, 0.62f, 0));
-        Shape(legs, ShapeKind.Capsule, Trousers, new Vector3(0.2f, 0.62f, 0.2f), new Vector3(-0.13f, -0.31f, 0));
-        Shape(legs, ShapeKind.Capsule, Trousers, new Vector3(0.2f, 0.62f, 0.2f), new Vector3(0.13f, -0.31f, 0));
-
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = WalkSpeed;
         agent.StoppingDistance = 0.05f;
         agent.AngularSpeed = 540f;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Animations;
+        animator.Controller = CharacterMoves.Customer;
+        var figure = CharacterFigure.Build(world, root, animator, CharacterFigure.Customer, coat, Skin, coat, Trousers, outline: true);
+        Shape(figure.Neck, ShapeKind.Sphere, hair, new Vector3(0.45f, 0.24f, 0.45f), new Vector3(0, 0.24f, -0.03f));
+        // The head point sits on the hips, so it sinks with them when the customer sits down.
+        var head = Empty(world, "Head", figure.Hips.Transform, new Vector3(0, HeadHeight - CharacterFigure.Customer.HipHeight, 0.15f));
+        // Customers' steps raise no dust, but their walk clip calls for it all the same.
+        root.AddComponent<CharAnimationEventController>(e => e.player = false);
         var anims = root.AddComponent<CharacterAnimations>();
         anims.animator = animator;
-
-        var pose = root.AddComponent<CustomerPose>();
-        pose.animator = animator;
-        pose.body = body;
-        pose.legs = legs;
 
         var customer = root.AddComponent<Customer>();
         customer.agent = agent;

@@ -77,14 +77,16 @@ public static class FeedbackTables
     /// An effect template: one burst per (colour, count, speed, size, lifetime), springing from a
     /// little above the point asked for, so a pop at a pile's foot is not lost inside the pile.
     /// </summary>
-    private static VFX_Manager.VFX Effect(string name, params (Color Color, int Count, float Speed, float Size, float Lifetime)[] bursts) => new()
-    {
-        name = name,
-        vfx = new Template(name, world =>
+    private static VFX_Manager.VFX Effect(string name, params (Color Color, int Count, float Speed, float Size, float Lifetime)[] bursts) =>
+        new() { name = name, vfx = Burst(name, 0.35f, bursts) };
+
+    /// <summary>A template of an effect that plays its bursts <paramref name="lift"/> above its point and removes itself.</summary>
+    internal static Template Burst(string name, float lift, params (Color Color, int Count, float Speed, float Size, float Lifetime)[] bursts) =>
+        new(name, world =>
         {
             var go = world.CreateObject(name);
             var spring = world.CreateObject(name + " Bursts", go.Transform);
-            spring.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
+            spring.Transform.LocalPosition = new Vector3(0, lift, 0);
             foreach (var b in bursts)
             {
                 var burst = spring.AddComponent<ParticleBurst>();
@@ -96,6 +98,5 @@ public static class FeedbackTables
             }
             go.AddComponent<EffectBurst>();
             return go;
-        }),
-    };
+        });
 }

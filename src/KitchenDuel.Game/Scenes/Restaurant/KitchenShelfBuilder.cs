@@ -48,6 +48,7 @@ internal static class KitchenShelfBuilder
             new Vector3(1.3f, 2f, 1.1f), setup.ZoneDelay, acceptedIndices, look.Color);
         zone.actionAfter_StopOnTrigger.Add(shelf.TakeIngredient);
         zone.actionAfter_LeaveTrigger.Add(shelf.StopTakingIngredients);
+        if (setup.IngredientId == FridgeBuilder.FishId) FridgeBuilder.Fit(world, root, zone, RackWidth, RackHeight, RackDepth);
 
         shelf.giveThisManyIngredients = setup.GiveThisManyIngredients;
         shelf.ramdenisAgebaSheudzliaAIs = setup.RivalAllowance;

@@ -49,6 +49,7 @@ public static class RestaurantScene
         var gc = managers.GetComponent<GameController>()!;
         var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc);
         chef.stageMoney = dining.PlayerStage;
+        world.FindObject("Door Zone")!.GetComponent<DoorZone>()!.walkers = world.FindObject("Customers")!.Transform;
         gc.enemy = RivalBuilder.Build(world, RivalStart, rivalKitchen, dining.RivalStage);
         var gm = managers.GetComponent<GameManager>()!;
         gm.dayLight = sun;
@@ -60,7 +61,7 @@ public static class RestaurantScene
         gc.cpiMagida = room.FirstTable;
         TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform);
         world.Cameras.DefaultBlendSeconds = 0.6f;
-        CameraBuilder.Follow(world, chef.GameObject);
+        CameraBuilder.BuildRig(world, chef.GameObject, gc.enemy.GameObject);
 
         // Stray items wait for the tutorial's end: a newcomer carrying them could fill the chef before the
         // shelves, or hold a pan meal under the pot's, which the tutorial table would never take.

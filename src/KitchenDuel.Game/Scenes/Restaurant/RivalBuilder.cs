@@ -44,7 +44,6 @@ public static class RivalBuilder
         chef.Transform.Position = position;
         // It starts facing the dining room.
         chef.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
-        Looks(world, chef, accent);
 
         // Solid, so the player's chef slides round it; its contacts with the zones come through it.
         var body = chef.AddComponent<CapsuleCollider>();
@@ -58,7 +57,8 @@ public static class RivalBuilder
         agent.AngularSpeed = 600f;
 
         var animator = chef.AddComponent<Animator>();
-        animator.Controller = ChefBuilder.ChefAnimations;
+        animator.Controller = CharacterMoves.Chef;
+        ChefBuilder.FootEvents(chef, Looks(world, chef, animator, accent), player: false);
         var anims = chef.AddComponent<CharacterAnimations>();
         anims.animator = animator;
 
@@ -80,22 +80,19 @@ public static class RivalBuilder
         return rival;
     }
 
-    private static void Looks(World world, GameObject chef, Color accent)
+    private static CharacterFigure Looks(World world, GameObject chef, Animator animator, Color accent)
     {
         var skin = Color.FromHex("#d9a27a");
         var coat = Color.FromHex("#2f2b33");
-        var look = Empty(world, "Looks", chef.Transform, Vector3.Zero);
-        Shape(look, ShapeKind.Capsule, coat, new Vector3(0.8f, 1.25f, 0.8f), new Vector3(0, 0.75f, 0)).Outline = true;
-        Shape(look, ShapeKind.Cube, accent, new Vector3(0.6f, 0.64f, 0.1f), new Vector3(0, 0.62f, 0.37f));
-        Shape(look, ShapeKind.Cube, accent, new Vector3(0.84f, 0.1f, 0.84f), new Vector3(0, 1.18f, 0));
-        Shape(look, ShapeKind.Sphere, skin, new Vector3(0.52f, 0.52f, 0.52f), new Vector3(0, 1.58f, 0)).Outline = true;
-        Shape(look, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.08f, 0.08f, 0.08f), new Vector3(-0.1f, 1.64f, 0.24f));
-        Shape(look, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.08f, 0.08f, 0.08f), new Vector3(0.1f, 1.64f, 0.24f));
+        var figure = CharacterFigure.Build(world, chef, animator, CharacterFigure.Chef, coat, skin, coat, Color.FromHex("#1f1c22"), outline: true);
+        Shape(figure.Hips, ShapeKind.Cube, accent, new Vector3(0.6f, 0.64f, 0.1f), new Vector3(0, -0.18f, 0.37f));
+        Shape(figure.Hips, ShapeKind.Cube, accent, new Vector3(0.84f, 0.1f, 0.84f), new Vector3(0, 0.38f, 0));
         // A moustache and a tall hat with a red band: the rival reads apart from the player at a glance.
-        Shape(look, ShapeKind.Cube, Color.FromHex("#3a2618"), new Vector3(0.26f, 0.06f, 0.06f), new Vector3(0, 1.5f, 0.26f));
-        Shape(look, ShapeKind.Cylinder, Color.FromHex("#fbfbf8"), new Vector3(0.46f, 0.5f, 0.46f), new Vector3(0, 2.02f, 0));
-        Shape(look, ShapeKind.Cylinder, accent, new Vector3(0.48f, 0.1f, 0.48f), new Vector3(0, 1.82f, 0));
-        Shape(look, ShapeKind.Sphere, Color.FromHex("#fbfbf8"), new Vector3(0.58f, 0.32f, 0.58f), new Vector3(0, 2.3f, 0));
+        Shape(figure.Neck, ShapeKind.Cube, Color.FromHex("#3a2618"), new Vector3(0.26f, 0.06f, 0.06f), new Vector3(0, 0.0f, 0.26f));
+        Shape(figure.Neck, ShapeKind.Cylinder, Color.FromHex("#fbfbf8"), new Vector3(0.46f, 0.5f, 0.46f), new Vector3(0, 0.52f, 0));
+        Shape(figure.Neck, ShapeKind.Cylinder, accent, new Vector3(0.48f, 0.1f, 0.48f), new Vector3(0, 0.32f, 0));
+        Shape(figure.Neck, ShapeKind.Sphere, Color.FromHex("#fbfbf8"), new Vector3(0.58f, 0.32f, 0.58f), new Vector3(0, 0.8f, 0));
+        return figure;
     }
 
     /// <summary>The name and a small tricolour flag floating over the rival's head.</summary>

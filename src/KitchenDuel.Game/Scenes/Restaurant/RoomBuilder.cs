@@ -42,8 +42,7 @@ public static class RoomBuilder
         float segment = hw - door / 2;
         Block(world, "Wall South West", root.Transform, new Vector3(-hw + segment / 2, rimH / 2, -hd - wallT / 2), new Vector3(segment + wallT, rimH, wallT), p.Wall);
         Block(world, "Wall South East", root.Transform, new Vector3(hw - segment / 2, rimH / 2, -hd - wallT / 2), new Vector3(segment + wallT, rimH, wallT), p.Wall);
-        Block(world, "Door Left", root.Transform, new Vector3(-door / 2 - 0.2f, rimH / 2 + 0.1f, -hd - wallT / 2 - 0.1f), new Vector3(0.5f, rimH + 0.2f, 0.12f), p.Door, solid: false);
-        Block(world, "Door Right", root.Transform, new Vector3(door / 2 + 0.2f, rimH / 2 + 0.1f, -hd - wallT / 2 - 0.1f), new Vector3(0.5f, rimH + 0.2f, 0.12f), p.Door, solid: false);
+        DoorBuilder.Build(world, root.Transform, p, new Vector3(0, 0, -hd - wallT / 2 - 0.1f), door, rimH + 0.2f);
         // Skirting along the walls.
         Block(world, "Trim North", root.Transform, new Vector3(0, 0.1f, hd + 0.02f), new Vector3(hw * 2, 0.2f, 0.06f), p.WallTrim, solid: false);
 
