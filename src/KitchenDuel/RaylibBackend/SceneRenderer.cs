@@ -16,6 +16,10 @@ namespace KitchenDuel.RaylibBackend;
 /// its height, its bottom kept in place, so a pile fills from empty (0, not drawn) to full (1).</para>
 /// <para>Shadows are soft blobs on the ground plane y = 0, under shapes that stand on or above it
 /// and are at most 5 m across (floors, mats and walls cast none).</para>
+/// <para>Only what the camera sees is batched: a shape whose bounding sphere lies outside the view
+/// is left out (its shadow is judged on its own), and curved shapes small on the screen take the
+/// coarse meshes. The software renderer shades every vertex it is handed on the game's thread, so
+/// vertices never seen, or too fine to tell, are the frame's largest cost.</para>
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,6 +28,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float FlatOnGround = 0.06f;
     private const float LargestShadowCaster = 5f;
     private static readonly Vector4 OutlineColor = new(0.11f, 0.09f, 0.1f, 1f);
+    // Curved shapes under this radius on the screen (pixels) take the coarse meshes: a facet of those
+    // then strays from the fine outline by about a pixel.
+    private const float CoarseBelowPixels = 36f;
 
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
@@ -36,6 +43,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ShapeRenderer> _shapes = new();
     private readonly List<ParticleBurst> _bursts = new();
     private Light? _light;
+    private readonly Vector4[] _frustum = new Vector4[4]; // left, right, bottom, top: inside where dot ≥ 0
+    private Vector3 _eye, _forward;
+    private float _pixelsPerUnit; // on-screen pixels of one unit at depth 1
 
     /// <summary>Draw calls issued for shapes last frame (for the developer overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
@@ -47,9 +57,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Walk(world);
         var light = _light;
         var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
+        SetView(camera, aspect, screenSize.Y);
         Collect(lightDir);
 
-        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
         // Our own matrices replace the ones BeginMode3D set; EndMode3D restores raylib's 2D ones.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection(aspect)));
@@ -127,6 +138,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private void SetView(CameraState camera, float aspect, float screenHeight)
+    {
+        var vp = camera.ViewProjection(aspect);
+        var x = new Vector4(vp.M11, vp.M21, vp.M31, vp.M41);
+        var y = new Vector4(vp.M12, vp.M22, vp.M32, vp.M42);
+        var w = new Vector4(vp.M14, vp.M24, vp.M34, vp.M44);
+        _frustum[0] = Plane(w + x);
+        _frustum[1] = Plane(w - x);
+        _frustum[2] = Plane(w + y);
+        _frustum[3] = Plane(w - y);
+        _eye = camera.Position;
+        _forward = camera.Forward;
+        _pixelsPerUnit = 0.5f * screenHeight / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+    }
+
+    private static Vector4 Plane(Vector4 p)
+    {
+        float len = new Vector3(p.X, p.Y, p.Z).Length();
+        return len > 1e-12f ? p / len : p;
+    }
+
+    /// <summary>Whether a sphere reaches into the view (behind the camera fails a side plane too).</summary>
+    private bool InView(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < _frustum.Length; i++)
+        {
+            var p = _frustum[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
+    }
+
     private void Collect(Vector3 lightDir)
     {
         Reset(_opaque);
@@ -146,16 +189,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float fill = material != null && material.HasFloat(Material.FillProperty) ? Math.Clamp(material.GetFloat(Material.FillProperty), 0f, 1f) : 1f;
         if (fill <= 0.001f) return;
 
-        int slot = _meshes.SlotFor(r.Shape, r.Size, out var extra);
-        var local = extra == Vector3.One ? Matrix4x4.Identity : Matrix4x4.CreateScale(extra);
-        if (fill < 1f) local *= Matrix4x4.CreateScale(1, fill, 1) * Matrix4x4.CreateTranslation(0, -(1 - fill) * 0.5f, 0);
-        var m = local * r.ShapeToWorld;
-
+        var unit = r.ShapeToWorld;
+        if (fill < 1f) unit = Matrix4x4.CreateScale(1, fill, 1) * Matrix4x4.CreateTranslation(0, -(1 - fill) * 0.5f, 0) * unit;
+        int slot = _meshes.SlotFor(r.Shape, r.Size, coarse: false, out var extra);
+        var m = extra == Vector3.One ? unit : Matrix4x4.CreateScale(extra) * unit;
         var c = color.ToVector4();
-        Batch(c.W < 0.999f ? _transparent : _opaque, slot).Add(m, c);
-
-        if (r.Outline) AddOutline(slot, m);
         if (r.CastShadow && r.Shape != ShapeKind.Plane) AddShadow(m, lightDir, c.W);
+
+        // The unit shape lies within the cube of side 1: half the sum of its placed axes bounds it.
+        float ax = new Vector3(unit.M11, unit.M12, unit.M13).Length(), ay = new Vector3(unit.M21, unit.M22, unit.M23).Length(), az = new Vector3(unit.M31, unit.M32, unit.M33).Length();
+        var centre = new Vector3(unit.M41, unit.M42, unit.M43);
+        if (!InView(centre, 0.5f * (ax + ay + az))) return;
+        float depth = Vector3.Dot(centre - _eye, _forward);
+        if (depth > 0.01f && 0.5f * MathF.Max(ax, MathF.Max(ay, az)) * _pixelsPerUnit / depth < CoarseBelowPixels)
+            slot = _meshes.SlotFor(r.Shape, r.Size, coarse: true, out _);
+
+        Batch(c.W < 0.999f ? _transparent : _opaque, slot).Add(m, c);
+        if (r.Outline) AddOutline(slot, m);
     }
 
     private void AddOutline(int slot, in Matrix4x4 m)
@@ -187,6 +237,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shift = new Vector2(lightDir.X, lightDir.Z) * ((lift + halfHeight * 0.6f) / down);
         float grow = 1.35f + 0.1f * lift;
         var blob = Matrix4x4.CreateScale(ex * 2 * grow, 1, ez * 2 * grow) * Matrix4x4.CreateTranslation(centre.X + shift.X, GroundY, centre.Z + shift.Y);
+        if (!InView(new Vector3(blob.M41, GroundY, blob.M43), 0.5f * (blob.M11 + blob.M33))) return;
         _shadows.Add(blob, new Vector4(0.12f, 0.08f, 0.1f, 0.5f * fade * alpha));
     }
 
