@@ -23,7 +23,7 @@ public static class WindowBenchmark
 {
     public const int WarmUpFrames = 60;
 
-    public readonly record struct Result(string Name, double MedianMs, double P99Ms, int DrawCalls, int Shapes, double BytesPerFrame);
+    public readonly record struct Result(string Name, double MedianMs, double P99Ms, int DrawCalls, int Shapes, int Vertices, double BytesPerFrame);
 
     public static IReadOnlyList<Result> Run(GameSession session, WindowRunner runner, int frames, TextWriter output)
     {
@@ -37,8 +37,8 @@ public static class WindowBenchmark
 
         var inv = CultureInfo.InvariantCulture;
         foreach (var r in results)
-            output.WriteLine(string.Format(inv, "bench {0,-12} median {1,6:0.00} ms   p99 {2,6:0.00} ms   draws {3,3}   shapes {4,5}   allocated {5:0} B/frame   ({6} frames)",
-                r.Name + ":", r.MedianMs, r.P99Ms, r.DrawCalls, r.Shapes, r.BytesPerFrame, frames));
+            output.WriteLine(string.Format(inv, "bench {0,-12} median {1,6:0.00} ms   p99 {2,6:0.00} ms   draws {3,3}   shapes {4,5}   vertices {5,6}   allocated {6:0} B/frame   ({7} frames)",
+                r.Name + ":", r.MedianMs, r.P99Ms, r.DrawCalls, r.Shapes, r.Vertices, r.BytesPerFrame, frames));
         var f = results[0];
         for (int i = 1; i < results.Count; i++)
             output.WriteLine(string.Format(inv, "bench ratio {0} / floor: median {1:0.00}   p99 {2:0.00}", results[i].Name, results[i].MedianMs / f.MedianMs, results[i].P99Ms / f.P99Ms));
@@ -60,7 +60,7 @@ public static class WindowBenchmark
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
-        return new Result(name, FrameStats.PercentileOfSorted(times, 0.5), FrameStats.PercentileOfSorted(times, 0.99), runner.Scene.DrawCalls, runner.Scene.Instances, allocated / (double)frames);
+        return new Result(name, FrameStats.PercentileOfSorted(times, 0.5), FrameStats.PercentileOfSorted(times, 0.99), runner.Scene.DrawCalls, runner.Scene.Instances, runner.Scene.Vertices, allocated / (double)frames);
     }
 
     private static World BuildWorld(GameSession session, Action<World> build)

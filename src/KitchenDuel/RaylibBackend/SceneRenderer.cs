@@ -31,10 +31,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Curved shapes under this radius on the screen (pixels) take the coarse meshes: a facet of those
     // then strays from the fine outline by about a pixel.
     private const float CoarseBelowPixels = 36f;
+    private const float FlatBelowPixels = 1f;
 
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly List<InstanceBatch> _opaque = new();
+    private readonly List<InstanceBatch> _backdrop = new(); // opaque shapes as big as the view: floors, long walls
     private readonly List<InstanceBatch> _transparent = new();
     private readonly List<InstanceBatch> _outlines = new();
     private readonly InstanceBatch _shadows = new();
@@ -46,10 +48,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] _frustum = new Vector4[4]; // left, right, bottom, top: inside where dot ≥ 0
     private Vector3 _eye, _forward;
     private float _pixelsPerUnit; // on-screen pixels of one unit at depth 1
+    private float _backdropPixels; // on-screen radius from which an opaque shape is drawn after the rest
 
     /// <summary>Draw calls issued for shapes last frame (for the developer overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
+    /// <summary>Vertices handed to the GPU for shapes last frame: what a software renderer pays for on the game's thread.</summary>
+    public int Vertices { get; private set; }
 
     public void Draw(World world, Vector2 screenSize)
     {
@@ -76,12 +81,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var forward = camera.Forward;
         for (int i = 0; i < _opaque.Count; i++) _opaque[i].SortFrontToBack(camera.Position, forward);
+        for (int i = 0; i < _backdrop.Count; i++) _backdrop[i].SortFrontToBack(camera.Position, forward);
         for (int i = 0; i < _transparent.Count; i++) _transparent[i].SortBackToFront(camera.Position, forward);
 
         DrawCalls = 0;
         Instances = 0;
+        Vertices = 0;
         _shader.SetMode(0);
         DrawBatches(_opaque);
+        // Last of the opaque: the depth test then skips the floor's pixels under everything standing on
+        // it, which the software renderer would otherwise shade twice.
+        DrawBatches(_backdrop);
 
         // Outlines: the back faces of a slightly larger copy, drawn where the shape itself is not.
         _shader.SetMode(1);
@@ -112,6 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fixed (Matrix4x4* p = batch.Items) Raylib.DrawMeshInstanced(mesh, _shader.Material, p, batch.Count);
         DrawCalls++;
         Instances += batch.Count;
+        Vertices += batch.Count * mesh.VertexCount;
     }
 
     /// <summary>One pass over every shown object's components: the first light, the shapes and the playing bursts.</summary>
@@ -151,7 +162,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _eye = camera.Position;
         _forward = camera.Forward;
         _pixelsPerUnit = 0.5f * screenHeight / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        _backdropPixels = screenHeight;
     }
+
+    // Level in the world, with its up axis level too, lower than a pixel on the screen, and below the eye.
+    private bool IsFlatFromAbove(in Matrix4x4 m, float depth, float height) =>
+        depth > 0.01f && height * _pixelsPerUnit / depth < FlatBelowPixels
+        && m.M22 > 0.999f * height && _eye.Y > m.M42 + 0.5f * height;
 
     private static Vector4 Plane(Vector4 p)
     {
@@ -173,6 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect(Vector3 lightDir)
     {
         Reset(_opaque);
+        Reset(_backdrop);
         Reset(_transparent);
         Reset(_outlines);
         _shadows.Clear();
@@ -201,10 +219,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var centre = new Vector3(unit.M41, unit.M42, unit.M43);
         if (!InView(centre, 0.5f * (ax + ay + az))) return;
         float depth = Vector3.Dot(centre - _eye, _forward);
-        if (depth > 0.01f && 0.5f * MathF.Max(ax, MathF.Max(ay, az)) * _pixelsPerUnit / depth < CoarseBelowPixels)
-            slot = _meshes.SlotFor(r.Shape, r.Size, coarse: true, out _);
+        float pixels = depth > 0.01f ? 0.5f * MathF.Max(ax, MathF.Max(ay, az)) * _pixelsPerUnit / depth : float.PositiveInfinity;
+        if (pixels < CoarseBelowPixels) slot = _meshes.SlotFor(r.Shape, r.Size, coarse: true, out _);
+        if (r.Shape == ShapeKind.Cube && !r.Outline && IsFlatFromAbove(m, depth, ay))
+        {
+            // A tile or mat seen from above: its sides are under a pixel high, so its top face is all of it.
+            m = Matrix4x4.CreateTranslation(0, 0.5f, 0) * m;
+            slot = ShapeMeshes.PlaneSlot;
+        }
 
-        Batch(c.W < 0.999f ? _transparent : _opaque, slot).Add(m, c);
+        var list = c.W < 0.999f ? _transparent : pixels > _backdropPixels ? _backdrop : _opaque;
+        Batch(list, slot).Add(m, c);
         if (r.Outline) AddOutline(slot, m);
     }
 

@@ -50,6 +50,7 @@ internal sealed class ShapeMeshes : IDisposable
         };
     }
 
+    public const int PlaneSlot = 4;
     public const int BlobSlot = 5;
     private const int CoarseOffset = 5; // sphere, cylinder and cone: coarse slot = fine slot + 5
 
