@@ -78,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B) * MathF.Min(1f, 0.35f + 0.65f * k));
         }
         else _shader.SetLight(lightDir, new Vector3(0.9f), new Vector3(0.45f));
+        _shader.SetView(camera.Position, OutlineWidth * _pixelsPerUnit, new Vector3(OutlineColor.X, OutlineColor.Y, OutlineColor.Z));
 
         var forward = camera.Forward;
         for (int i = 0; i < _opaque.Count; i++) _opaque[i].SortFrontToBack(camera.Position, forward);
@@ -229,17 +230,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var list = c.W < 0.999f ? _transparent : pixels > _backdropPixels ? _backdrop : _opaque;
+        if (r.Outline && c.W >= 0.999f && r.Shape is ShapeKind.Sphere or ShapeKind.Capsule)
+        {
+            // Smooth and opaque: drawn as large as its outline shell would be, and the lit shader
+            // paints the outer band dark.
+            if (Grown(m, out var grown)) m = grown;
+            c.W = 2f;
+        }
+        else if (r.Outline) AddOutline(slot, m);
         Batch(list, slot).Add(m, c);
-        if (r.Outline) AddOutline(slot, m);
     }
 
     private void AddOutline(int slot, in Matrix4x4 m)
     {
-        // Grow the shape by the same world width on every side, whatever its size.
+        if (Grown(m, out var shell)) Batch(_outlines, slot).Add(shell, OutlineColor);
+    }
+
+    /// <summary>The shape grown by the outline's world width on every side, whatever its size.</summary>
+    private static bool Grown(in Matrix4x4 m, out Matrix4x4 grown)
+    {
         float sx = new Vector3(m.M11, m.M12, m.M13).Length(), sy = new Vector3(m.M21, m.M22, m.M23).Length(), sz = new Vector3(m.M31, m.M32, m.M33).Length();
-        if (sx < 1e-5f || sy < 1e-5f || sz < 1e-5f) return;
-        var grow = Matrix4x4.CreateScale(1 + 2 * OutlineWidth / sx, 1 + 2 * OutlineWidth / sy, 1 + 2 * OutlineWidth / sz);
-        Batch(_outlines, slot).Add(grow * m, OutlineColor);
+        grown = m;
+        if (sx < 1e-5f || sy < 1e-5f || sz < 1e-5f) return false;
+        grown = Matrix4x4.CreateScale(1 + 2 * OutlineWidth / sx, 1 + 2 * OutlineWidth / sy, 1 + 2 * OutlineWidth / sz) * m;
+        return true;
     }
 
     private void AddShadow(in Matrix4x4 m, Vector3 lightDir, float alpha)
