@@ -6,17 +6,20 @@ namespace KitchenDuel.Tests;
 
 public class ShapeGeometryTests
 {
-    public static TheoryData<ShapeKind, float> Shapes => new()
+    public static TheoryData<ShapeKind, float, bool> Shapes => new()
     {
-        { ShapeKind.Cube, 1f }, { ShapeKind.Sphere, 1f }, { ShapeKind.Cylinder, 1f }, { ShapeKind.Cone, 1f },
-        { ShapeKind.Capsule, 1f }, { ShapeKind.Capsule, 2.2f }, { ShapeKind.Capsule, 4f },
+        { ShapeKind.Cube, 1f, false }, { ShapeKind.Sphere, 1f, false }, { ShapeKind.Cylinder, 1f, false }, { ShapeKind.Cone, 1f, false },
+        { ShapeKind.Capsule, 1f, false }, { ShapeKind.Capsule, 2.2f, false }, { ShapeKind.Capsule, 4f, false },
+        { ShapeKind.Sphere, 1f, true }, { ShapeKind.Cylinder, 1f, true }, { ShapeKind.Cone, 1f, true },
+        { ShapeKind.Capsule, 1f, true }, { ShapeKind.Capsule, 2.2f, true },
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Unit_shapes_are_1_across_centred_and_face_the_camera_clockwise(ShapeKind kind, float height)
+    public void Unit_shapes_are_1_across_centred_and_face_the_camera_clockwise(ShapeKind kind, float height, bool coarse)
     {
-        var b = ShapeMeshes.Build(kind, height);
+        var b = ShapeMeshes.Build(kind, height, coarse);
+        if (coarse) Assert.True(b.VertexCount < ShapeMeshes.Build(kind, height).VertexCount);
         float expectedHeight = kind == ShapeKind.Capsule ? height : 1f;
 
         var min = new Vector3(float.MaxValue);

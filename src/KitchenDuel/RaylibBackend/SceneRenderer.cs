@@ -45,10 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ShapeRenderer> _shapes = new();
     private readonly List<ParticleBurst> _bursts = new();
     private Light? _light;
-    private readonly Vector4[] _frustum = new Vector4[4]; // left, right, bottom, top: inside where dot ≥ 0
-    private Vector3 _eye, _forward;
-    private float _pixelsPerUnit; // on-screen pixels of one unit at depth 1
-    private float _backdropPixels; // on-screen radius from which an opaque shape is drawn after the rest
+    private readonly ViewFrustum _view = new();
 
     /// <summary>Draw calls issued for shapes last frame (for the developer overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
@@ -63,7 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = _light;
         var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
-        SetView(camera, aspect, screenSize.Y);
+        _view.Set(camera, aspect, screenSize.Y);
         Collect(lightDir);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
@@ -78,7 +75,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B) * MathF.Min(1f, 0.35f + 0.65f * k));
         }
         else _shader.SetLight(lightDir, new Vector3(0.9f), new Vector3(0.45f));
-        _shader.SetView(camera.Position, OutlineWidth * _pixelsPerUnit, new Vector3(OutlineColor.X, OutlineColor.Y, OutlineColor.Z));
+        _shader.SetView(camera.Position, OutlineWidth * _view.PixelsPerUnit, new Vector3(OutlineColor.X, OutlineColor.Y, OutlineColor.Z));
 
         var forward = camera.Forward;
         for (int i = 0; i < _opaque.Count; i++) _opaque[i].SortFrontToBack(camera.Position, forward);
@@ -150,43 +147,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetView(CameraState camera, float aspect, float screenHeight)
-    {
-        var vp = camera.ViewProjection(aspect);
-        var x = new Vector4(vp.M11, vp.M21, vp.M31, vp.M41);
-        var y = new Vector4(vp.M12, vp.M22, vp.M32, vp.M42);
-        var w = new Vector4(vp.M14, vp.M24, vp.M34, vp.M44);
-        _frustum[0] = Plane(w + x);
-        _frustum[1] = Plane(w - x);
-        _frustum[2] = Plane(w + y);
-        _frustum[3] = Plane(w - y);
-        _eye = camera.Position;
-        _forward = camera.Forward;
-        _pixelsPerUnit = 0.5f * screenHeight / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        _backdropPixels = screenHeight;
-    }
-
     // Level in the world, with its up axis level too, lower than a pixel on the screen, and below the eye.
     private bool IsFlatFromAbove(in Matrix4x4 m, float depth, float height) =>
-        depth > 0.01f && height * _pixelsPerUnit / depth < FlatBelowPixels
-        && m.M22 > 0.999f * height && _eye.Y > m.M42 + 0.5f * height;
-
-    private static Vector4 Plane(Vector4 p)
-    {
-        float len = new Vector3(p.X, p.Y, p.Z).Length();
-        return len > 1e-12f ? p / len : p;
-    }
-
-    /// <summary>Whether a sphere reaches into the view (behind the camera fails a side plane too).</summary>
-    private bool InView(Vector3 centre, float radius)
-    {
-        for (int i = 0; i < _frustum.Length; i++)
-        {
-            var p = _frustum[i];
-            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
-        }
-        return true;
-    }
+        depth > 0.01f && height * _view.PixelsPerUnit / depth < FlatBelowPixels
+        && m.M22 > 0.999f * height && _view.Eye.Y > m.M42 + 0.5f * height;
 
     private void Collect(Vector3 lightDir)
     {
@@ -218,9 +182,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The unit shape lies within the cube of side 1: half the sum of its placed axes bounds it.
         float ax = new Vector3(unit.M11, unit.M12, unit.M13).Length(), ay = new Vector3(unit.M21, unit.M22, unit.M23).Length(), az = new Vector3(unit.M31, unit.M32, unit.M33).Length();
         var centre = new Vector3(unit.M41, unit.M42, unit.M43);
-        if (!InView(centre, 0.5f * (ax + ay + az))) return;
-        float depth = Vector3.Dot(centre - _eye, _forward);
-        float pixels = depth > 0.01f ? 0.5f * MathF.Max(ax, MathF.Max(ay, az)) * _pixelsPerUnit / depth : float.PositiveInfinity;
+        if (!_view.Contains(centre, 0.5f * (ax + ay + az))) return;
+        float depth = _view.Depth(centre);
+        float pixels = _view.PixelRadius(centre, 0.5f * MathF.Max(ax, MathF.Max(ay, az)));
         if (pixels < CoarseBelowPixels) slot = _meshes.SlotFor(r.Shape, r.Size, coarse: true, out _);
         if (r.Shape == ShapeKind.Cube && !r.Outline && IsFlatFromAbove(m, depth, ay))
         {
@@ -229,7 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             slot = ShapeMeshes.PlaneSlot;
         }
 
-        var list = c.W < 0.999f ? _transparent : pixels > _backdropPixels ? _backdrop : _opaque;
+        var list = c.W < 0.999f ? _transparent : pixels > _view.ScreenHeight ? _backdrop : _opaque;
         if (r.Outline && c.W >= 0.999f && r.Shape is ShapeKind.Sphere or ShapeKind.Capsule)
         {
             // Smooth and opaque: drawn as large as its outline shell would be, and the lit shader
@@ -276,7 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shift = new Vector2(lightDir.X, lightDir.Z) * ((lift + halfHeight * 0.6f) / down);
         float grow = 1.35f + 0.1f * lift;
         var blob = Matrix4x4.CreateScale(ex * 2 * grow, 1, ez * 2 * grow) * Matrix4x4.CreateTranslation(centre.X + shift.X, GroundY, centre.Z + shift.Y);
-        if (!InView(new Vector3(blob.M41, GroundY, blob.M43), 0.5f * (blob.M11 + blob.M33))) return;
+        if (!_view.Contains(new Vector3(blob.M41, GroundY, blob.M43), 0.5f * (blob.M11 + blob.M33))) return;
         _shadows.Add(blob, new Vector4(0.12f, 0.08f, 0.1f, 0.5f * fade * alpha));
     }
 

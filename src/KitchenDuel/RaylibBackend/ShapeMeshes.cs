@@ -15,7 +15,7 @@ namespace KitchenDuel.RaylibBackend;
 internal sealed class ShapeMeshes : IDisposable
 {
     // Low-poly on purpose: the look is faceted, and a software renderer pays per triangle.
-    private static readonly Detail Fine = new(16, 10), Coarse = new(10, 6);
+    private static readonly Detail Fine = new(16, 10), Coarse = new(12, 6); // a multiple of 4 segments keeps shapes 1 across both ways
     private readonly Dictionary<int, int> _capsuleSlots = new();
     private readonly List<Mesh> _meshes = new();
 
