@@ -30,6 +30,7 @@ public static class GameLauncher
             stderr.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitNoDisplay;
         }
+        StartupPrefetch.Begin();
         var window = GameWindow.TryOpen();
         if (window == null)
         {

@@ -62,7 +62,7 @@ public sealed class GameSession : IDisposable
             log.Info("New game: stored progress cleared.");
         }
         session.Analytics = new JsonLinesAnalyticsSink(dir, log);
-        session.Sounds = Synthesizer.CreateAll();
+        session.Sounds = StartupPrefetch.TakeSounds();
 
         var backend = audio?.Invoke(log);
         var services = new GameServices

@@ -90,10 +90,22 @@ public sealed class WindowRunner : IDisposable
         finally
         {
             Raylib.EndDrawing();
+            if (!_firstFrameShown) LogFirstFrame();
             double end = _clock.Elapsed.TotalMilliseconds;
             if (_frameStart > 0) _stats.Add(end - _frameStart);
             _frameStart = end;
         }
+    }
+
+    private bool _firstFrameShown;
+
+    // Launch is the process's start, runtime start-up included: what a player waits through.
+    private void LogFirstFrame()
+    {
+        _firstFrameShown = true;
+        if (!_session.Options.Dev) return;
+        using var self = Process.GetCurrentProcess();
+        _session.Log.Info($"First frame on screen {(DateTime.Now - self.StartTime).TotalSeconds:0.000} s after launch.");
     }
 
     private void DrawOverlay(Vector2 screen)
