@@ -6,20 +6,21 @@ namespace KitchenDuel.Tests;
 
 public class ShapeGeometryTests
 {
-    public static TheoryData<ShapeKind, float, bool> Shapes => new()
+    public static TheoryData<ShapeKind, float, int> Shapes => new()
     {
-        { ShapeKind.Cube, 1f, false }, { ShapeKind.Sphere, 1f, false }, { ShapeKind.Cylinder, 1f, false }, { ShapeKind.Cone, 1f, false },
-        { ShapeKind.Capsule, 1f, false }, { ShapeKind.Capsule, 2.2f, false }, { ShapeKind.Capsule, 4f, false },
-        { ShapeKind.Sphere, 1f, true }, { ShapeKind.Cylinder, 1f, true }, { ShapeKind.Cone, 1f, true },
-        { ShapeKind.Capsule, 1f, true }, { ShapeKind.Capsule, 2.2f, true },
+        { ShapeKind.Cube, 1f, 0 }, { ShapeKind.Sphere, 1f, 0 }, { ShapeKind.Cylinder, 1f, 0 }, { ShapeKind.Cone, 1f, 0 },
+        { ShapeKind.Capsule, 1f, 0 }, { ShapeKind.Capsule, 2.2f, 0 }, { ShapeKind.Capsule, 4f, 0 },
+        { ShapeKind.Sphere, 1f, 1 }, { ShapeKind.Cylinder, 1f, 1 }, { ShapeKind.Cone, 1f, 1 },
+        { ShapeKind.Capsule, 1f, 1 }, { ShapeKind.Capsule, 2.2f, 1 },
+        { ShapeKind.Sphere, 1f, 2 }, { ShapeKind.Cylinder, 1f, 2 }, { ShapeKind.Cone, 1f, 2 }, { ShapeKind.Capsule, 2.2f, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Unit_shapes_are_1_across_centred_and_face_the_camera_clockwise(ShapeKind kind, float height, bool coarse)
+    public void Unit_shapes_are_1_across_centred_and_face_the_camera_clockwise(ShapeKind kind, float height, int level)
     {
-        var b = ShapeMeshes.Build(kind, height, coarse);
-        if (coarse) Assert.True(b.VertexCount < ShapeMeshes.Build(kind, height).VertexCount);
+        var b = ShapeMeshes.Build(kind, height, level);
+        if (level > 0) Assert.True(b.VertexCount < ShapeMeshes.Build(kind, height, level - 1).VertexCount);
         float expectedHeight = kind == ShapeKind.Capsule ? height : 1f;
 
         var min = new Vector3(float.MaxValue);

@@ -28,9 +28,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float FlatOnGround = 0.06f;
     private const float LargestShadowCaster = 5f;
     private static readonly Vector4 OutlineColor = new(0.11f, 0.09f, 0.1f, 1f);
-    // Curved shapes under this radius on the screen (pixels) take the coarse meshes: a facet of those
-    // then strays from the fine outline by about a pixel.
-    private const float CoarseBelowPixels = 36f;
+    // Curved shapes under these radii on the screen (pixels) take the coarse and the tiny meshes: a
+    // facet of those then strays from the fine outline by about a pixel.
+    private const float CoarseBelowPixels = 36f, TinyBelowPixels = 7f;
     private const float FlatBelowPixels = 1f;
 
     private readonly ShapeMeshes _meshes = new();
@@ -174,7 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var unit = r.ShapeToWorld;
         if (fill < 1f) unit = Matrix4x4.CreateScale(1, fill, 1) * Matrix4x4.CreateTranslation(0, -(1 - fill) * 0.5f, 0) * unit;
-        int slot = _meshes.SlotFor(r.Shape, r.Size, coarse: false, out var extra);
+        int slot = _meshes.SlotFor(r.Shape, r.Size, ShapeMeshes.Fine, out var extra);
         var m = extra == Vector3.One ? unit : Matrix4x4.CreateScale(extra) * unit;
         var c = color.ToVector4();
         if (r.CastShadow && r.Shape != ShapeKind.Plane) AddShadow(m, lightDir, c.W);
@@ -185,12 +185,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_view.Contains(centre, 0.5f * (ax + ay + az))) return;
         float depth = _view.Depth(centre);
         float pixels = _view.PixelRadius(centre, 0.5f * MathF.Max(ax, MathF.Max(ay, az)));
-        if (pixels < CoarseBelowPixels) slot = _meshes.SlotFor(r.Shape, r.Size, coarse: true, out _);
-        if (r.Shape == ShapeKind.Cube && !r.Outline && IsFlatFromAbove(m, depth, ay))
+        if (pixels < CoarseBelowPixels)
+            slot = _meshes.SlotFor(r.Shape, r.Size, pixels < TinyBelowPixels ? ShapeMeshes.Tiny : ShapeMeshes.Coarse, out _);
+        bool cube = r.Shape == ShapeKind.Cube;
+        if (cube && !r.Outline && IsFlatFromAbove(m, depth, ay))
         {
             // A tile or mat seen from above: its sides are under a pixel high, so its top face is all of it.
             m = Matrix4x4.CreateTranslation(0, 0.5f, 0) * m;
             slot = ShapeMeshes.PlaneSlot;
+            cube = false;
+        }
+        if (cube)
+        {
+            int faces = FacesTowardsEye(m);
+            if (faces == 0) return; // the eye is inside it: every face is turned away
+            slot = _meshes.CubeFaces(faces);
         }
 
         var list = c.W < 0.999f ? _transparent : pixels > _view.ScreenHeight ? _backdrop : _opaque;
@@ -201,13 +210,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (Grown(m, out var grown)) m = grown;
             c.W = 2f;
         }
-        else if (r.Outline) AddOutline(slot, m);
+        else if (r.Outline) AddOutline(slot, m, cube);
         Batch(list, slot).Add(m, c);
     }
 
-    private void AddOutline(int slot, in Matrix4x4 m)
+    private void AddOutline(int slot, in Matrix4x4 m, bool cube)
     {
-        if (Grown(m, out var shell)) Batch(_outlines, slot).Add(shell, OutlineColor);
+        if (!Grown(m, out var shell)) return;
+        // A cube's shell shows only its faces turned away from the eye: the others are culled.
+        if (cube) slot = _meshes.CubeFaces(ShapeMeshes.AllFaces & ~FacesTowardsEye(shell));
+        Batch(_outlines, slot).Add(shell, OutlineColor);
+    }
+
+    /// <summary>
+    /// The faces of a placed unit cube that the eye is in front of (the mask of
+    /// <see cref="ShapeMeshes.CubeFaces"/>): exactly those the back-face test keeps.
+    /// </summary>
+    private int FacesTowardsEye(in Matrix4x4 m)
+    {
+        if (!Matrix4x4.Invert(m, out var inv)) return ShapeMeshes.AllFaces;
+        var e = Vector3.Transform(_view.Eye, inv);
+        const float face = 0.5f - 1e-4f; // a face seen edge-on may go either way
+        int mask = 0;
+        if (e.X > face) mask |= 1; else if (e.X < -face) mask |= 2;
+        if (e.Y > face) mask |= 4; else if (e.Y < -face) mask |= 8;
+        if (e.Z > face) mask |= 16; else if (e.Z < -face) mask |= 32;
+        return mask;
     }
 
     /// <summary>The shape grown by the outline's world width on every side, whatever its size.</summary>

@@ -8,37 +8,45 @@ namespace KitchenDuel.RaylibBackend;
 /// The unit shapes the renderer draws, each 1 across and centred on its origin: cube, sphere,
 /// cylinder, cone (apex up), plane (1×1, facing up) and capsules. A capsule keeps round ends
 /// whatever its height, so it is built per height-to-width ratio (in steps of 0.1) and only
-/// stretched by what is left. Curved shapes come in two levels of detail: the fine one for shapes
-/// large on the screen, a coarser one (fewer segments and rings) for small ones, where the facets
-/// are too small to tell apart and the software renderer saves most of their vertices.
+/// stretched by what is left. Curved shapes come in three levels of detail: the fine one for shapes
+/// large on the screen, coarser ones (fewer segments and rings) for small and tiny ones, where the
+/// facets are too small to tell apart and the software renderer saves most of their vertices.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
     // Low-poly on purpose: the look is faceted, and a software renderer pays per triangle.
-    private static readonly Detail Fine = new(16, 10), Coarse = new(12, 6); // a multiple of 4 segments keeps shapes 1 across both ways
+    // Segments in multiples of 4 keep every level 1 across both ways.
+    private static readonly Detail[] Levels = [new(16, 10), new(12, 6), new(8, 4)];
     private readonly Dictionary<int, int> _capsuleSlots = new();
+    private readonly int[] _cubeSlots = new int[64]; // by face mask; 0: not built yet
     private readonly List<Mesh> _meshes = new();
 
     /// <summary>Segments round a curved shape and rings from pole to pole of a sphere.</summary>
     internal readonly record struct Detail(int Segments, int Rings);
 
+    /// <summary>Levels of detail of curved shapes, finest first.</summary>
+    public const int Fine = 0, Coarse = 1, Tiny = 2;
+
     public ShapeMeshes()
     {
         _meshes.Add(Cube().Upload());                // 0
-        _meshes.Add(Sphere(Fine).Upload());          // 1
-        _meshes.Add(Cylinder(Fine).Upload());        // 2
-        _meshes.Add(Cone(Fine).Upload());            // 3
+        _meshes.Add(Sphere(Levels[Fine]).Upload());  // 1
+        _meshes.Add(Cylinder(Levels[Fine]).Upload());// 2
+        _meshes.Add(Cone(Levels[Fine]).Upload());    // 3
         _meshes.Add(Plane().Upload());               // 4
         _meshes.Add(Plane().Upload());               // 5: the ground shadow blob
-        _meshes.Add(Sphere(Coarse).Upload());        // 6
-        _meshes.Add(Cylinder(Coarse).Upload());      // 7
-        _meshes.Add(Cone(Coarse).Upload());          // 8
+        for (int level = Coarse; level <= Tiny; level++)
+        {
+            _meshes.Add(Sphere(Levels[level]).Upload());   // 6, 9
+            _meshes.Add(Cylinder(Levels[level]).Upload()); // 7, 10
+            _meshes.Add(Cone(Levels[level]).Upload());     // 8, 11
+        }
     }
 
     /// <summary>The geometry of a unit shape before upload; a capsule is <paramref name="capsuleHeight"/> tall for 1 across.</summary>
-    internal static MeshBuilder Build(ShapeKind kind, float capsuleHeight = 2f, bool coarse = false)
+    internal static MeshBuilder Build(ShapeKind kind, float capsuleHeight = 2f, int level = Fine)
     {
-        var d = coarse ? Coarse : Fine;
+        var d = Levels[level];
         return kind switch
         {
             ShapeKind.Cube => Cube(),
@@ -50,9 +58,11 @@ internal sealed class ShapeMeshes : IDisposable
         };
     }
 
-    public const int PlaneSlot = 4;
+    public const int CubeSlot = 0, PlaneSlot = 4;
+    /// <summary>All six faces of a cube, in the bit order of <see cref="CubeFaces"/>: +x, −x, +y, −y, +z, −z.</summary>
+    public const int AllFaces = 63;
     public const int BlobSlot = 5;
-    private const int CoarseOffset = 5; // sphere, cylinder and cone: coarse slot = fine slot + 5
+    private const int LevelStride = 3, LevelOffset = 2; // sphere, cylinder, cone at level L > 0: fine slot + 2 + 3L
 
     public int Count => _meshes.Count;
     public Mesh this[int slot] => _meshes[slot];
@@ -61,10 +71,10 @@ internal sealed class ShapeMeshes : IDisposable
     /// The mesh slot for a shape of this kind and size, and the scale still to apply in the shape's
     /// own space (1 except for capsules, whose ends the mesh already rounds).
     /// </summary>
-    public int SlotFor(ShapeKind kind, Vector3 size, bool coarse, out Vector3 extraScale)
+    public int SlotFor(ShapeKind kind, Vector3 size, int level, out Vector3 extraScale)
     {
         extraScale = Vector3.One;
-        int extra = coarse ? CoarseOffset : 0;
+        int extra = level == Fine ? 0 : LevelOffset + LevelStride * level;
         switch (kind)
         {
             case ShapeKind.Cube: return 0;
@@ -77,11 +87,11 @@ internal sealed class ShapeMeshes : IDisposable
         float width = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
         float ratio = width > 1e-6f ? MathF.Abs(size.Y) / width : 1f;
         int key = Math.Clamp((int)MathF.Round(ratio * 10f), 10, 80);
-        int slotKey = coarse ? -key : key;
+        int slotKey = key * 4 + level;
         if (!_capsuleSlots.TryGetValue(slotKey, out int slot))
         {
             slot = _meshes.Count;
-            _meshes.Add(Capsule(key / 10f, coarse ? Coarse : Fine).Upload());
+            _meshes.Add(Capsule(key / 10f, Levels[level]).Upload());
             _capsuleSlots[slotKey] = slot;
         }
         // The mesh is key/10 tall for 1 across; Size then scales it as a unit shape.
@@ -89,13 +99,31 @@ internal sealed class ShapeMeshes : IDisposable
         return slot;
     }
 
-    private static MeshBuilder Cube()
+    /// <summary>
+    /// The slot of a unit cube with only the faces in <paramref name="mask"/> (bit 2·axis for the
+    /// positive side, the next bit for the negative one): a box seen from outside shows at most
+    /// three faces, and the ones turned away need not be shaded to be culled.
+    /// </summary>
+    public int CubeFaces(int mask)
+    {
+        mask &= AllFaces;
+        if (mask == AllFaces) return CubeSlot;
+        if (_cubeSlots[mask] == 0)
+        {
+            _cubeSlots[mask] = _meshes.Count;
+            _meshes.Add(Cube(mask).Upload());
+        }
+        return _cubeSlots[mask];
+    }
+
+    internal static MeshBuilder Cube(int mask = AllFaces)
     {
         var b = new MeshBuilder();
         const float h = 0.5f;
         for (int axis = 0; axis < 3; axis++)
-            for (int sign = -1; sign <= 1; sign += 2)
+            for (int sign = 1; sign >= -1; sign -= 2)
             {
+                if ((mask & (1 << (axis * 2 + (sign > 0 ? 0 : 1)))) == 0) continue;
                 var n = Vector3.Zero;
                 n[axis] = sign;
                 var u = Vector3.Zero; u[(axis + 1) % 3] = h;
