@@ -43,4 +43,37 @@ public class ViewFrustumTests
         Assert.Equal(near / 2, view.PixelRadius(farther, 1f), 2);
         Assert.Equal(float.PositiveInfinity, view.PixelRadius(Eye * 2f, 1f));
     }
+
+    // The eye is at (0, 10, −10): above every box here and in front of its −z face.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 4 | 32)]       // a box below and ahead: its top and its near face
+    [InlineData(5f, 0f, 0f, 0f, 2 | 4 | 32)]   // off to the right: its left side too
+    [InlineData(0f, 0f, -10f, 0f, 4)]          // straight below the eye: the top alone
+    [InlineData(0f, 0f, -14f, 0f, 4 | 16)]     // behind the eye: its far face is the one towards it
+    [InlineData(0f, 0f, 0f, 180f, 4 | 16)]     // turned round, its own +z face looks at the eye
+    [InlineData(0f, 10f, -10f, 0f, 0)]         // the eye inside it: nothing faces it
+    public void A_cube_shows_the_faces_the_eye_is_in_front_of(float x, float y, float z, float yaw, int expected)
+    {
+        var m = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateFromQuaternion(MathX.FromEuler(0, yaw, 0)) * Matrix4x4.CreateTranslation(x, y, z);
+        Assert.Equal(expected, View().CubeFacesTowardsEye(m));
+    }
+
+    [Theory]
+    [InlineData(ShapeMeshes.AllFaces)]
+    [InlineData(4 | 32)]
+    [InlineData(2 | 4 | 16)]
+    public void A_cube_of_some_faces_has_just_those(int mask)
+    {
+        var b = ShapeMeshes.Cube(mask);
+        var normals = b.Normals.Distinct().ToList();
+        int expected = 0;
+        for (int bit = 0; bit < 6; bit++) if ((mask & (1 << bit)) != 0) expected++;
+        Assert.Equal(expected * 4, b.VertexCount);
+        Assert.All(normals, n =>
+        {
+            int axis = MathF.Abs(n.X) > 0.5f ? 0 : MathF.Abs(n.Y) > 0.5f ? 1 : 2;
+            int bit = axis * 2 + (n[axis] > 0 ? 0 : 1);
+            Assert.NotEqual(0, mask & (1 << bit));
+        });
+    }
 }

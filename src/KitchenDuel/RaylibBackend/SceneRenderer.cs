@@ -197,7 +197,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (cube)
         {
-            int faces = FacesTowardsEye(m);
+            int faces = _view.CubeFacesTowardsEye(m);
             if (faces == 0) return; // the eye is inside it: every face is turned away
             slot = _meshes.CubeFaces(faces);
         }
@@ -218,24 +218,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!Grown(m, out var shell)) return;
         // A cube's shell shows only its faces turned away from the eye: the others are culled.
-        if (cube) slot = _meshes.CubeFaces(ShapeMeshes.AllFaces & ~FacesTowardsEye(shell));
+        if (cube) slot = _meshes.CubeFaces(ShapeMeshes.AllFaces & ~_view.CubeFacesTowardsEye(shell));
         Batch(_outlines, slot).Add(shell, OutlineColor);
-    }
-
-    /// <summary>
-    /// The faces of a placed unit cube that the eye is in front of (the mask of
-    /// <see cref="ShapeMeshes.CubeFaces"/>): exactly those the back-face test keeps.
-    /// </summary>
-    private int FacesTowardsEye(in Matrix4x4 m)
-    {
-        if (!Matrix4x4.Invert(m, out var inv)) return ShapeMeshes.AllFaces;
-        var e = Vector3.Transform(_view.Eye, inv);
-        const float face = 0.5f - 1e-4f; // a face seen edge-on may go either way
-        int mask = 0;
-        if (e.X > face) mask |= 1; else if (e.X < -face) mask |= 2;
-        if (e.Y > face) mask |= 4; else if (e.Y < -face) mask |= 8;
-        if (e.Z > face) mask |= 16; else if (e.Z < -face) mask |= 32;
-        return mask;
     }
 
     /// <summary>The shape grown by the outline's world width on every side, whatever its size.</summary>

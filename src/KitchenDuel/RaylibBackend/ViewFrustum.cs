@@ -56,6 +56,22 @@ internal sealed class ViewFrustum
         return depth > 0.01f ? radius * PixelsPerUnit / depth : float.PositiveInfinity;
     }
 
+    /// <summary>
+    /// The faces of a placed unit cube (engine matrix <paramref name="m"/>) that the eye is in front
+    /// of, as the mask of <see cref="ShapeMeshes.CubeFaces"/>: exactly those the back-face test keeps.
+    /// </summary>
+    public int CubeFacesTowardsEye(in Matrix4x4 m)
+    {
+        if (!Matrix4x4.Invert(m, out var inv)) return ShapeMeshes.AllFaces;
+        var e = Vector3.Transform(Eye, inv);
+        const float face = 0.5f - 1e-4f; // a face seen edge-on may go either way
+        int mask = 0;
+        if (e.X > face) mask |= 1; else if (e.X < -face) mask |= 2;
+        if (e.Y > face) mask |= 4; else if (e.Y < -face) mask |= 8;
+        if (e.Z > face) mask |= 16; else if (e.Z < -face) mask |= 32;
+        return mask;
+    }
+
     private static Vector4 Normalized(Vector4 p)
     {
         float len = new Vector3(p.X, p.Y, p.Z).Length();
