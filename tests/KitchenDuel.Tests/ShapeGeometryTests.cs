@@ -58,4 +58,18 @@ public class ShapeGeometryTests
             Assert.True(cross.Y < 0); // clockwise seen from above
         }
     }
+
+    [Fact]
+    public void The_half_sphere_and_the_cylinder_without_its_bottom_are_parts_of_the_whole()
+    {
+        var half = ShapeMeshes.HalfSphere(new ShapeMeshes.Detail(12, 6));
+        Assert.All(half.Positions, p => { Assert.True(p.Y >= -1e-5f); Assert.Equal(0.5f, p.Length(), 4); });
+        Assert.Contains(half.Positions, p => MathF.Abs(p.Y - 0.5f) < 1e-5f);   // the pole
+        Assert.Contains(half.Positions, p => MathF.Abs(p.Y) < 1e-5f);          // the equator
+
+        var whole = ShapeMeshes.Cylinder(new ShapeMeshes.Detail(12, 6));
+        var topOnly = ShapeMeshes.Cylinder(new ShapeMeshes.Detail(12, 6), top: true, bottom: false);
+        Assert.DoesNotContain(topOnly.Normals, n => n.Y < -0.5f);
+        Assert.Equal(whole.VertexCount - whole.Normals.Count(n => n.Y < -0.5f), topOnly.VertexCount);
+    }
 }

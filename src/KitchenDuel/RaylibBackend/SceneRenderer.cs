@@ -195,12 +195,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             slot = ShapeMeshes.PlaneSlot;
             cube = false;
         }
+        int level = pixels < TinyBelowPixels ? ShapeMeshes.Tiny : pixels < CoarseBelowPixels ? ShapeMeshes.Coarse : ShapeMeshes.Fine;
+        int faces = cube || r.Shape == ShapeKind.Cylinder ? _view.CubeFacesTowardsEye(m) : ShapeMeshes.AllFaces;
         if (cube)
         {
-            int faces = _view.CubeFacesTowardsEye(m);
             if (faces == 0) return; // the eye is inside it: every face is turned away
             slot = _meshes.CubeFaces(faces);
         }
+        else if (r.Shape == ShapeKind.Cylinder)
+            slot = _meshes.CylinderSlot(level, top: (faces & 4) != 0, bottom: (faces & 8) != 0);
+        else if (r.Shape == ShapeKind.Sphere && (!r.Outline || c.W >= 0.999f) && FacingEye(ref m, ax, ay, az, centre))
+            slot = _meshes.HalfSphereSlot(level);
 
         var list = c.W < 0.999f ? _transparent : pixels > _view.ScreenHeight ? _backdrop : _opaque;
         if (r.Outline && c.W >= 0.999f && r.Shape is ShapeKind.Sphere or ShapeKind.Capsule)
@@ -210,16 +215,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (Grown(m, out var grown)) m = grown;
             c.W = 2f;
         }
-        else if (r.Outline) AddOutline(slot, m, cube);
+        else if (r.Outline) AddOutline(slot, m, cube, r.Shape == ShapeKind.Cylinder ? level : -1);
         Batch(list, slot).Add(m, c);
     }
 
-    private void AddOutline(int slot, in Matrix4x4 m, bool cube)
+    private void AddOutline(int slot, in Matrix4x4 m, bool cube, int cylinderLevel)
     {
         if (!Grown(m, out var shell)) return;
         // A cube's shell shows only its faces turned away from the eye: the others are culled.
         if (cube) slot = _meshes.CubeFaces(ShapeMeshes.AllFaces & ~_view.CubeFacesTowardsEye(shell));
+        else if (cylinderLevel >= 0)
+        {
+            int faces = _view.CubeFacesTowardsEye(shell);
+            slot = _meshes.CylinderSlot(cylinderLevel, top: (faces & 4) == 0, bottom: (faces & 8) == 0);
+        }
         Batch(_outlines, slot).Add(shell, OutlineColor);
+    }
+
+    /// <summary>
+    /// A sphere of even scale is the same sphere however it is turned: turns it so its pole faces the
+    /// eye, for the half-sphere mesh. False for squashed ones, which keep their own turn.
+    /// </summary>
+    private bool FacingEye(ref Matrix4x4 m, float ax, float ay, float az, Vector3 centre)
+    {
+        float mean = (ax + ay + az) / 3f;
+        if (MathF.Abs(ax - mean) > 0.01f * mean || MathF.Abs(ay - mean) > 0.01f * mean || MathF.Abs(az - mean) > 0.01f * mean) return false;
+        var toEye = _view.Eye - centre;
+        float d = toEye.Length();
+        if (d < mean) return false; // the eye inside it
+        var up = toEye / d;
+        var side = MathF.Abs(up.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(up, Vector3.UnitY)) : Vector3.Normalize(Vector3.Cross(up, Vector3.UnitX));
+        var forward = Vector3.Cross(side, up);
+        m = new Matrix4x4(
+            side.X * mean, side.Y * mean, side.Z * mean, 0,
+            up.X * mean, up.Y * mean, up.Z * mean, 0,
+            forward.X * mean, forward.Y * mean, forward.Z * mean, 0,
+            centre.X, centre.Y, centre.Z, 1);
+        return true;
     }
 
     /// <summary>The shape grown by the outline's world width on every side, whatever its size.</summary>

@@ -19,6 +19,7 @@ internal sealed class ShapeMeshes : IDisposable
     private static readonly Detail[] Levels = [new(16, 10), new(12, 6), new(8, 4)];
     private readonly Dictionary<int, int> _capsuleSlots = new();
     private readonly int[] _cubeSlots = new int[64]; // by face mask; 0: not built yet
+    private readonly Dictionary<int, int> _partSlots = new(); // cylinders without a disc, half spheres
     private readonly List<Mesh> _meshes = new();
 
     /// <summary>Segments round a curved shape and rings from pole to pole of a sphere.</summary>
@@ -141,6 +142,39 @@ internal sealed class ShapeMeshes : IDisposable
         return b;
     }
 
+    /// <summary>
+    /// The upper half of a unit sphere, pole up. Turned with its pole towards the eye it is all of a
+    /// sphere that the eye can see: from any distance less than a half is in view.
+    /// </summary>
+    internal static MeshBuilder HalfSphere(Detail d)
+    {
+        var b = new MeshBuilder();
+        AddSphereBand(b, 0.5f, 0f, 0f, 0.5f, d.Rings / 2, d.Segments);
+        return b;
+    }
+
+    /// <summary>The slot of the half sphere at <paramref name="level"/> (see <see cref="HalfSphere"/>).</summary>
+    public int HalfSphereSlot(int level) => _partSlots.TryGetValue(1000 + level, out int slot) ? slot : Part(1000 + level, HalfSphere(Levels[level]));
+
+    /// <summary>
+    /// The slot of a unit cylinder at <paramref name="level"/> with only the discs asked for: from
+    /// above the bottom disc is turned away, and its vertices need not be shaded to be culled.
+    /// </summary>
+    public int CylinderSlot(int level, bool top, bool bottom)
+    {
+        if (top && bottom) return SlotFor(ShapeKind.Cylinder, Vector3.One, level, out _);
+        int key = 2000 + level * 4 + (top ? 1 : 0) + (bottom ? 2 : 0);
+        return _partSlots.TryGetValue(key, out int slot) ? slot : Part(key, Cylinder(Levels[level], top, bottom));
+    }
+
+    private int Part(int key, MeshBuilder built)
+    {
+        int slot = _meshes.Count;
+        _meshes.Add(built.Upload());
+        _partSlots[key] = slot;
+        return slot;
+    }
+
     /// <summary>A latitude band of a sphere of radius r centred at (0, centreY, 0), from lat0 to lat1 (0 north pole, 1 south pole).</summary>
     private static void AddSphereBand(MeshBuilder b, float r, float centreY, float lat0, float lat1, int rings, int segments)
     {
@@ -166,12 +200,12 @@ internal sealed class ShapeMeshes : IDisposable
             }
     }
 
-    private static MeshBuilder Cylinder(Detail d)
+    internal static MeshBuilder Cylinder(Detail d, bool top = true, bool bottom = true)
     {
         var b = new MeshBuilder();
         AddTube(b, 0.5f, -0.5f, 0.5f, d.Segments);
-        AddDisc(b, 0.5f, 0.5f, up: true, d.Segments);
-        AddDisc(b, 0.5f, -0.5f, up: false, d.Segments);
+        if (top) AddDisc(b, 0.5f, 0.5f, up: true, d.Segments);
+        if (bottom) AddDisc(b, 0.5f, -0.5f, up: false, d.Segments);
         return b;
     }
 
