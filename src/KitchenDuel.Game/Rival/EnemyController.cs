@@ -1,6 +1,7 @@
 using KitchenDuel.Engine.Animation;
 using KitchenDuel.Engine.Navigation;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Rival;
@@ -23,4 +24,10 @@ public class EnemyController : Component
     public int shelfIndex;
     /// <summary>Whether the rival may work; cleared during the pause after a day ends and by developer keys.</summary>
     public bool sheudzliaMushaoba = true;
+    /// <summary>The rival's money stage; tables bank the rival's money into it.</summary>
+    public StageMoney? stageMoney;
+    /// <summary>Money boxes banked for the rival, counted by the tables as each box leaves.</summary>
+    public int moneyCount;
+    /// <summary>Meals the rival has handed over since its last payment, counted by the table.</summary>
+    public int gacemuliMeal;
 }

@@ -1,6 +1,8 @@
 using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Dining;
+using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Scenes.Sandbox;
@@ -37,10 +39,10 @@ public static class GameScenes
         ["money"] = GameManager.instance?.resourcesManager.moneyCount,
         ["tutorialStep"] = TutorialController.instance?.activeTutorialIndex,
         ["day"] = GameManager.instance?.dayCount,
-        ["playerStage"] = null,
-        ["rivalStage"] = null,
-        ["quota"] = null,
+        ["playerStage"] = PlayerController.instance?.stageMoney?.currentMoneyCount,
+        ["rivalStage"] = PlayerController.instance?.stageMoney?.opponentStageMoney?.currentMoneyCount,
+        ["quota"] = PlayerController.instance?.stageMoney?.sulRamdeniFuliEteva,
         ["upgradeLevels"] = null,
-        ["mealsServed"] = null,
+        ["mealsServed"] = Magida.MealsServedIn(world),
     };
 }

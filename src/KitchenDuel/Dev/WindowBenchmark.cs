@@ -22,6 +22,8 @@ namespace KitchenDuel.Dev;
 public static class WindowBenchmark
 {
     public const int WarmUpFrames = 60;
+    /// <summary>Game seconds the scene runs before it is measured: by then the restaurant's customers have walked in and sat down.</summary>
+    public const float SceneSettleSeconds = 15f;
 
     public readonly record struct Result(string Name, double MedianMs, double P99Ms, int DrawCalls, int Shapes, int Vertices, double BytesPerFrame);
 
@@ -31,7 +33,7 @@ public static class WindowBenchmark
         var results = new List<Result>();
         using (var floor = BuildWorld(session, BuildFloor))
             results.Add(Measure("floor", floor, runner, frames));
-        results.Add(Measure(session.Options.Scene, session.World, runner, frames));
+        results.Add(Measure(session.Options.Scene, session.World, runner, frames, (int)(SceneSettleSeconds * 60)));
         using (var cubes = BuildWorld(session, w => { BuildFloor(w); BuildCubes(w); }))
             results.Add(Measure("1000 cubes", cubes, runner, frames));
 
@@ -45,13 +47,13 @@ public static class WindowBenchmark
         return results;
     }
 
-    private static Result Measure(string name, World world, WindowRunner runner, int frames)
+    private static Result Measure(string name, World world, WindowRunner runner, int frames, int settleFrames = 0)
     {
         runner.Attach(world);
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
         long allocated = 0;
-        for (int i = -WarmUpFrames; i < frames; i++)
+        for (int i = -WarmUpFrames - settleFrames; i < frames; i++)
         {
             if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
             double start = clock.Elapsed.TotalMilliseconds;

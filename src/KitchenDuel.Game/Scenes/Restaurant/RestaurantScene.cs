@@ -36,13 +36,15 @@ public static class RestaurantScene
 
         BuildLightAndCamera(world);
         var room = RoomBuilder.Build(world, palette);
-        HudBuilder.Build(world, managers.GetComponent<UIController>()!, services);
+        var hud = HudBuilder.Build(world, managers.GetComponent<UIController>()!, services);
         var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services);
 
         var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform);
         KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform);
-
         var gc = managers.GetComponent<GameController>()!;
+        var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc);
+        chef.stageMoney = dining.PlayerStage;
+
         gc.wobbleStackersCollector = wobbleParent;
         gc.playerQvabi = playerKitchen.Pot;
         gc.playerTafa = playerKitchen.Pan;
@@ -51,6 +53,7 @@ public static class RestaurantScene
         CameraBuilder.Follow(world, chef.GameObject);
 
         LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f));
+        RestaurantNavigation.Bake(world, dining.Entrance);
     }
 
     private static void BuildManagers(World world, GameObject managers, GameServices services)

@@ -6,7 +6,10 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// <summary>The room: floor, walls with the door, the two kitchens' counters and the dining tables.</summary>
 public static class RoomBuilder
 {
-    public sealed record Room(GameObject Root, GameObject Floor, GameObject FirstTable, IReadOnlyList<GameObject> Tables);
+    public sealed record Room(GameObject Root, GameObject Floor, GameObject FirstTable, IReadOnlyList<GameObject> Tables, GameObject TablesParent);
+
+    /// <summary>Where the customer's chair stands from its table's centre; chefs serve from the other side.</summary>
+    public const float ChairDistance = 1.2f;
 
     /// <summary>Where the kitchens meet the dining room (|x| of the low pass-through counters).</summary>
     public const float KitchenEdge = 4.5f;
@@ -57,14 +60,21 @@ public static class RoomBuilder
             Block(world, who + " Kitchen Mat", root.Transform, new Vector3(side * 8.75f, 0.012f, 0f), new Vector3(7.5f, 0.01f, 14f), Color.Lerp(p.Floor, accent, 0.22f), solid: false);
         }
 
+        // The dining group: its children are the tables, in the order the customers fill them.
+        var group = Empty(world, "Tables", root.Transform, Vector3.Zero);
         var tables = new List<GameObject>();
         foreach (var pos in new[] { new Vector3(-1.8f, 0, 3.5f), new Vector3(1.8f, 0, 3.5f), new Vector3(-1.8f, 0, -2.5f), new Vector3(1.8f, 0, -2.5f) })
-            tables.Add(Table(world, root.Transform, pos, p));
+        {
+            var table = Table(world, group.Transform, pos, p);
+            // Each table keeps its money under its own name.
+            table.Name = "Table " + (tables.Count + 1);
+            tables.Add(table);
+        }
 
-        return new Room(root, floor, tables[0], tables);
+        return new Room(root, floor, tables[0], tables, group);
     }
 
-    private static GameObject Table(World world, Transform parent, Vector3 position, RestaurantPalette p)
+    internal static GameObject Table(World world, Transform parent, Vector3 position, RestaurantPalette p)
     {
         var table = Empty(world, "Table", parent, position);
         Shape(table, ShapeKind.Cylinder, p.Table, new Vector3(1.6f, 0.08f, 1.6f), new Vector3(0, 0.82f, 0));
@@ -72,12 +82,10 @@ public static class RoomBuilder
         var solid = table.AddComponent<KitchenDuel.Engine.Physics.BoxCollider>();
         solid.Size = new Vector3(1.3f, 0.9f, 1.3f);
         solid.Center = new Vector3(0, 0.45f, 0);
-        foreach (var dz in new[] { -1.2f, 1.2f })
-        {
-            var chair = Empty(world, "Chair", table.Transform, new Vector3(0, 0, dz));
-            Shape(chair, ShapeKind.Cube, p.Chair, new Vector3(0.6f, 0.08f, 0.6f), new Vector3(0, 0.48f, 0));
-            Shape(chair, ShapeKind.Cube, p.Chair, new Vector3(0.6f, 0.7f, 0.08f), new Vector3(0, 0.85f, dz > 0 ? 0.28f : -0.28f));
-        }
+        // One chair, on the side away from the door; the chef serves from the door's side.
+        var chair = Empty(world, "Chair", table.Transform, new Vector3(0, 0, ChairDistance));
+        Shape(chair, ShapeKind.Cube, p.Chair, new Vector3(0.6f, 0.08f, 0.6f), new Vector3(0, 0.48f, 0));
+        Shape(chair, ShapeKind.Cube, p.Chair, new Vector3(0.6f, 0.7f, 0.08f), new Vector3(0, 0.85f, 0.28f));
         return table;
     }
 }

@@ -1,0 +1,190 @@
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Dining;
+using KitchenDuel.Game.Feedback;
+using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Player;
+using static KitchenDuel.Game.Scenes.SceneKit;
+
+namespace KitchenDuel.Game.Scenes.Restaurant;
+
+/// <summary>
+/// The dining room: each table's order bubble, meal and money stacks, order zone with its money
+/// zone inside, and the seat the customer walks to; the customer spawner with the entrance outside
+/// the door; the order board; both money stages; the money box and its landing effect.
+/// </summary>
+public static class DiningBuilder
+{
+    /// <summary>Money units each meal earns, by meal id − 10.</summary>
+    public static readonly int[] MealPrices = { 3, 4 };
+
+    public const float ServeZoneDistance = 1.4f, ServeDelay = 0.3f, MoneyDelay = 0.6f;
+    public const float EatingDelay = 1f, EatingTime = 2f, MoneyInterval = 0.15f, LeavingPause = 3f;
+
+    /// <summary>
+    /// The player's stage stands in its kitchen against the pass counter, facing the kitchen, near
+    /// the tables its money comes from; the rival's is its mirror image.
+    /// </summary>
+    public static readonly Vector3 PlayerStagePosition = new(-6.2f, 0, 4.5f);
+    public const float PlayerStageYaw = -90f;
+
+    /// <summary>Outside the door: where customers come from and go to.</summary>
+    public static readonly Vector3 EntranceCentre = new(0, 0, -11.2f);
+
+    private static readonly Color BubbleBack = new(1f, 1f, 1f, 0.92f);
+    private static readonly Color Ink = Color.FromHex("#2a2f3a");
+    private static readonly Color ServeZone = Color.FromHex("#ffffff");
+
+    public static DiningRoom Build(World world, RoomBuilder.Room room, RestaurantPalette p, Transform hud, GameManager gm, GameController gc)
+    {
+        gc.moneyBoxPrefab = MoneyStageBuilder.MoneyBox;
+        RegisterMoneyEffect(gm);
+
+        var board = OrderBoardBuilder.Build(world, hud);
+        gc.shekvetebi = board;
+
+        var tables = new List<Magida>();
+        var pictures = OrderBoardBuilder.MealPictures();
+        foreach (var t in room.Tables) tables.Add(BuildTable(world, t, pictures));
+        // The tutorial's table is the one the player reaches first on leaving the kitchen.
+        var tutorialTable = tables[0];
+        tutorialTable.tutorialMagida = true;
+
+        var entrance = Entrance(world, room.Root.Transform, p);
+        var spawnerObject = world.CreateObject("Customer Spawner");
+        var customers = Empty(world, "Customers", null, EntranceCentre);
+        var leave = Empty(world, "Leave Point", null, EntranceCentre + new Vector3(0, 0, -1.2f));
+        var spawner = spawnerObject.AddComponent<MagidasController>();
+        spawner.magidasParent = room.TablesParent;
+        spawner.customerPrefab = CustomerBuilder.Template;
+        spawner.customersParent = customers;
+        spawner.leavePoint = leave;
+
+        var playerStage = MoneyStageBuilder.Build(world, "Player Money Stage", PlayerStagePosition, MathX.FromEuler(new Vector3(0, PlayerStageYaw, 0)),
+            p.PlayerAccent, player: true, new[] { KitchenStations.PlayerIndex }, room.Root.Transform);
+        var rivalStage = MoneyStageBuilder.Build(world, "Rival Money Stage", PlayerStagePosition with { X = -PlayerStagePosition.X },
+            MathX.FromEuler(new Vector3(0, -PlayerStageYaw, 0)), p.RivalAccent, player: false, null, room.Root.Transform);
+        playerStage.opponentStageMoney = rivalStage;
+        rivalStage.opponentStageMoney = playerStage;
+
+        return new DiningRoom(board, spawner, tables, tutorialTable, playerStage, rivalStage, leave, entrance);
+    }
+
+    internal static Magida BuildTable(World world, GameObject table, MealPicture[] pictures)
+    {
+        var t = table.Transform;
+        var seat = Empty(world, "Seat", t, new Vector3(0, 0, RoomBuilder.ChairDistance));
+        // Seated, the customer faces the table (towards the door).
+        seat.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        var leaveTurn = Empty(world, "Leave Turn", t, Vector3.Zero);
+        leaveTurn.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+
+        var meals = MealStack(world, t);
+        var money = MoneyStageBuilder.BoxPile(world, t, new Vector3(0, 0.86f, -0.38f), columns: 3, rows: 1);
+
+        var (bubble, picture, amount) = Bubble(world, t);
+
+        var magida = table.AddComponent<Magida>();
+        var accepted = new[] { KitchenStations.PlayerIndex, KitchenStations.RivalIndex };
+        var serve = KitchenZoneBuilder.Build(world, "Order Zone", t, new Vector3(0, 0, -ServeZoneDistance),
+            new Vector3(1.4f, 2f, 1.1f), ServeDelay, accepted, ServeZone);
+        serve.actionAfter_StopOnTrigger.Add(magida.TakeMealFromPlayer);
+        serve.actionAfter_LeaveTrigger.Add(magida.ClearMeals);
+        // Inside the order zone: whoever stops there to serve stands in both.
+        var pay = KitchenZoneBuilder.Build(world, "Money Zone", t, new Vector3(0, 0, -ServeZoneDistance),
+            new Vector3(0.8f, 2f, 0.6f), MoneyDelay, accepted, MoneyStageBuilder.Gold);
+        pay.actionAfter_StopOnTrigger.Add(magida.StartMoneyPickUp);
+        if (pay.fillerImg != null) pay.fillerImg.Size = new Vector2(34, 34);
+        // Its mat lies on the order zone's, a little higher so the two do not flicker.
+        var payMat = pay.Transform.Find("Money Zone Mat");
+        if (payMat != null) payMat.LocalPosition += new Vector3(0, 0.012f, 0);
+
+        magida.shekvetaUI = bubble;
+        magida.magidastanStandPoint = seat;
+        magida.leaveRot = leaveTurn;
+        magida.mealPrices = (int[])MealPrices.Clone();
+        magida.mealPics = pictures;
+        magida.mealImage = picture;
+        magida.mealAmountText = amount;
+        magida.mealStacker = meals;
+        magida.moneyStacker = money;
+        magida.mealisChamisDro = EatingTime;
+        magida.chamisDawyebamdeDro = EatingDelay;
+        magida.delayPerMoneyStack = MoneyInterval;
+        magida.timeBeforeNewCustomerSpawns = LeavingPause;
+        magida.shekvetisMisagebi = serve;
+        magida.FulisAsagebi = pay;
+        return magida;
+    }
+
+    private static Stacker MealStack(World world, Transform table)
+    {
+        var holder = Empty(world, "Served Meals", table, new Vector3(0, 0.86f, 0.3f));
+        var collector = Empty(world, "Meals", holder.Transform, new Vector3(0, KitchenItems.MealSize / 2 - 0.5f, 0));
+        collector.Transform.Rotation = Quaternion.Identity;
+        var stack = holder.AddComponent<Stacker>();
+        stack.collector = collector;
+        stack.tempCollector = collector;
+        stack.receiveTime = 0.3f;
+        stack.maxCountOf_Col = 2;
+        stack.maxCountOf_Row = 1;
+        stack.distanceEachBox = 0.4f;
+        stack.distance_Y = KitchenItems.MealSize;
+        stack.scaleValue = Vector3.One;
+        return stack;
+    }
+
+    /// <summary>The order bubble over the table: the meal's picture and how many are still missing. Hidden until the customer sits.</summary>
+    private static (GameObject Bubble, Image Picture, Label Amount) Bubble(World world, Transform table)
+    {
+        var bubble = Empty(world, "Order Bubble", table, new Vector3(0, 2.4f, 0.6f));
+        var back = WorldImage(world, "Bubble Back", bubble.Transform, Vector3.Zero, new Vector2(96, 54), BubbleBack, "rounded", FillMethod.Horizontal, 1f);
+        back.Order = 5;
+        var tail = WorldImage(world, "Bubble Tail", bubble.Transform, Vector3.Zero, new Vector2(16, 16), BubbleBack, "circle", FillMethod.Horizontal, 1f);
+        tail.Offset = new Vector2(-22, 32);
+        tail.Order = 5;
+        var picture = WorldImage(world, "Bubble Meal", bubble.Transform, Vector3.Zero, new Vector2(36, 36), Color.White, "circle", FillMethod.Horizontal, 1f);
+        picture.Offset = new Vector2(-20, 0);
+        picture.Order = 6;
+        var amount = WorldLabel(world, "Bubble Amount", bubble.Transform, Vector3.Zero, "1", 30, Ink);
+        amount.Offset = new Vector2(24, 0);
+        amount.Size = new Vector2(36, 42);
+        amount.Outline = false;
+        amount.Order = 7;
+        bubble.SetActive(false);
+        return (bubble, picture, amount);
+    }
+
+    /// <summary>
+    /// The step outside the door, so customers have ground to come in over and to leave to. It is
+    /// walkable for them only: it is not the chefs' ground, so a chef stops in the doorway.
+    /// </summary>
+    private static (Vector3 Min, Vector3 Max) Entrance(World world, Transform room, RestaurantPalette p)
+    {
+        var centre = new Vector3(0, -0.25f, EntranceCentre.Z + 0.2f);
+        var size = new Vector3(4.4f, 0.5f, 4.4f);
+        Block(world, "Entrance", room, centre, size, Color.Lerp(p.Floor, p.WallTrim, 0.35f), solid: false);
+        Block(world, "Door Mat", room, new Vector3(0, 0.01f, -9.9f), new Vector3(2.2f, 0.02f, 1.1f), Color.FromHex("#7a4a3a"), solid: false);
+        return (centre - size / 2, centre + size / 2);
+    }
+
+    internal static void RegisterMoneyEffect(GameManager gm)
+    {
+        var effect = new Template(Magida.MoneyEffect, world =>
+        {
+            var go = world.CreateObject(Magida.MoneyEffect);
+            var burst = go.AddComponent<ParticleBurst>();
+            burst.Color = MoneyStageBuilder.Gold;
+            burst.Count = 10;
+            burst.Lifetime = 0.5f;
+            burst.Speed = 2.2f;
+            burst.Size = 0.09f;
+            burst.Play();
+            world.Destroy(go, 0.6f);
+            return go;
+        });
+        var list = new List<VFX_Manager.VFX>(gm.VFX_Manager.VFX_Effects) { new() { name = Magida.MoneyEffect, vfx = effect } };
+        gm.VFX_Manager.VFX_Effects = list.ToArray();
+    }
+}
