@@ -68,6 +68,8 @@ public sealed class NavAgent : Component
     public Vector3 Velocity => _velocity;
     /// <summary>Corners of the current path: the position it was planned from, then each turn, then the destination.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
+    /// <summary>The corner the agent walks towards next; its own position without a path.</summary>
+    public Vector3 SteeringTarget => _hasPath && _next < _corners.Count ? _corners[_next] : Transform.Position;
 
     /// <summary>
     /// Plans a path to <paramref name="target"/> from where the agent stands. False when the agent is

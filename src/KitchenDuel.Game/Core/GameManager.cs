@@ -15,9 +15,14 @@ public class GameManager : Component
     // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static GameManager instance = null!;
 
+    public const string DayCountKey = "dayCount";
+
     public bool nextDay;
     public int dayCount;
+    /// <summary>The day-over banner; shown and hidden as a whole.</summary>
     public Label? dayCountText;
+    /// <summary>The banner's second line: who filled the quota, and both stages' totals.</summary>
+    public Label? dayResultText;
     public Light? dayLight;
     public bool modifiyTargetFrameRate;
     public int targetFrameRate = 60;
@@ -36,6 +41,8 @@ public class GameManager : Component
     protected override void OnStart()
     {
         if (modifiyTargetFrameRate) Time.TargetFrameRate = targetFrameRate;
+        // The day number goes on counting across launches.
+        dayCount = SaveSystemManager.LoadField(DayCountKey, dayCount);
         PellixEventsManager.instance!.StartPlayTimeForAnalytics();
         PellixEventsManager.instance.CallGameplayStarted();
         foreach (var line in upgradeStats)

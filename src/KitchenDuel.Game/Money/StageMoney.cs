@@ -13,7 +13,7 @@ namespace KitchenDuel.Game.Money;
 /// ledger money down here, one unit at a time. The first pile fills towards the quota; once it is
 /// exactly full, further money fills the second.
 /// </summary>
-public class StageMoney : Component
+public partial class StageMoney : Component
 {
     public const string QuotaKey = "sulRamdeniFuliEteva";
     public const string BoxCountKey = "MoneyStageCount";
@@ -69,6 +69,7 @@ public class StageMoney : Component
     protected override void OnStart()
     {
         sulRamdeniFuliEteva = SaveSystemManager.LoadField(QuotaKey, sulRamdeniFuliEteva);
+        StartRoutine(DayNight());
         if (playerStageMoney) _count = SaveSystemManager.LoadField(CountKey, _count);
         _restored = true;
         ShowCount();

@@ -1,33 +1,179 @@
 using KitchenDuel.Engine.Animation;
 using KitchenDuel.Engine.Navigation;
+using KitchenDuel.Engine.Physics;
+using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Rival;
 
 /// <summary>
-/// The rival chef's state that stations and the developer keys read: its character index, its
-/// stacks, its navigation agent, its shelf route and its working flag. Its own plan of work (taking
-/// orders, gathering, cooking, serving) arrives with the rival; until then its side stands idle.
+/// The rival chef: it plays the player's loop on its own side of the kitchen. It takes an order
+/// from the board, walks the shelves that supply the recipe of the cookware making that meal,
+/// loads the cookware, fetches the meal, carries it to the ordering table and stands there while
+/// the customer's money is banked on its own stage.
+/// <para>
+/// Its conduct is not one state machine but a handful of routines that each wait for their own
+/// moment and set where the rival walks: stage 1 plans the shelf route, stage 2 cooks and fetches,
+/// stage 3 heads for the table, two watches react to serving and fetching, and the payment routine
+/// holds it at the table. The every-frame step drives the walk animation and notices arriving at
+/// the table. The parts live in the partial files beside this one.
+/// </para>
 /// </summary>
-public class EnemyController : Component
+public partial class EnemyController : Component
 {
-    public int id = 1;
-    // Scene wiring: the builder sets the fields marked null! before the object's first frame.
-    public Stacker stacker = null!;
-    public Stacker mealStacker = null!;
-    public NavAgent? agent;
-    public Animator? animator;
-    /// <summary>The shelves of the current route, in visiting order.</summary>
-    public List<ShelfController> romelShelftanUndaMivide = new();
-    public int shelfIndex;
-    /// <summary>Whether the rival may work; cleared during the pause after a day ends and by developer keys.</summary>
+    /// <summary>Whether the rival may work: off, taking an order and starting a stage do nothing.</summary>
     public bool sheudzliaMushaoba = true;
     /// <summary>The rival's money stage; tables bank the rival's money into it.</summary>
     public StageMoney? stageMoney;
     /// <summary>Money boxes banked for the rival, counted by the tables as each box leaves.</summary>
     public int moneyCount;
-    /// <summary>Meals the rival has handed over since its last payment, counted by the table.</summary>
+    /// <summary>Position in the route of the shelf being visited; the shelves advance it.</summary>
+    public int shelfIndex;
+    public NavAgent? agent;
+    /// <summary>The rival's character index, passed to zones.</summary>
+    public int id = 1;
+    // Scene wiring: the builder sets the stacks before the object's first frame.
+    public Stacker stacker = null!;
+    public Stacker mealStacker = null!;
+    /// <summary>Order id of the order taken; the target table is the one holding it.</summary>
+    public int shekvetisId;
+    /// <summary>Meal id of the order taken (10 or 11).</summary>
+    public int mealId;
+    /// <summary>Meals handed over since the last payment, counted by the table.</summary>
     public int gacemuliMeal;
+    /// <summary>The rival's pot and pan.</summary>
+    public CookController[] cookware = Array.Empty<CookController>();
+    /// <summary>The cookware chosen for the current order.</summary>
+    public CookController? archeuliCookware;
+    /// <summary>The rival's shelves by ingredient id: entry i hands out ingredient i (null where the side has none).</summary>
+    public ShelfController?[] shelves = Array.Empty<ShelfController?>();
+    /// <summary>The shelves of the current route, in visiting order.</summary>
+    public List<ShelfController> romelShelftanUndaMivide = new();
+    /// <summary>The table being served.</summary>
+    public Magida? archeuliMagida;
+    /// <summary>A payment is in progress.</summary>
+    public bool sheudzliaAigosFuli;
+    public Label? nameTxt;
+    public FlagView? flag;
+    public string[] randomNames = Array.Empty<string>();
+    public FlagPicture[] randomFlags = Array.Empty<FlagPicture>();
+    /// <summary>Heading for or standing at the table: arms the every-frame table check.</summary>
+    public bool magidaa;
+    /// <summary>The served-meal watch may send the rival back to the shelves once; stage 2 re-arms it.</summary>
+    public bool wadi = true;
+    /// <summary>The rival's poses, for the developer keys.</summary>
+    public Animator? animator;
+    public CharacterAnimations? characterAnimations;
+
+    /// <summary>Straight-line distance from a table within which the rival counts as at it.</summary>
+    public const float TableReach = 2f;
+
+    // Set when an order is taken, cleared while the rival waits for a card on an empty board.
+    private bool _hasOrder;
+    private RoutineHandle? _cardWait;
+
+    /// <summary>Whether the rival holds an order it can plan for.</summary>
+    public bool HasOrder => _hasOrder;
+
+    public int MealsCarried => mealStacker.collector.Transform.ChildCount;
+
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    private IEnumerable<Wait> StartUp()
+    {
+        if (nameTxt != null && randomNames.Length > 0) nameTxt.Text = randomNames[World.Random.Range(0, randomNames.Length)];
+        if (flag != null && randomFlags.Length > 0) flag.Show(randomFlags[World.Random.Range(0, randomFlags.Length)]);
+        yield return Wait.EndOfFrame;
+        // Shown for the first time while a finished day's pause still holds it, the rival would
+        // start neither its cooking nor its serving stage (both start only here): wait for work.
+        if (!sheudzliaMushaoba) yield return Wait.Until(() => sheudzliaMushaoba);
+        ShekvetisMigeba();
+        Stage_01();
+        Stage_02();
+        Stage_03();
+        StartRoutine(ServedMealWatch());
+        StartRoutine(TakenMealWatch());
+    }
+
+    /// <summary>
+    /// Takes an order: a card drawn at random from those on the board (a card that no longer exists
+    /// is never drawn). The card stays on the board; the player may serve the same order. With an
+    /// empty board the rival takes the first card that appears.
+    /// </summary>
+    public void ShekvetisMigeba()
+    {
+        if (!sheudzliaMushaoba) return;
+        var board = GameController.instance?.shekvetebi;
+        if (board == null) return;
+        var card = board.RandomLiveCard();
+        if (card != null)
+        {
+            TakeOrder(card);
+            return;
+        }
+        _hasOrder = false;
+        if (_cardWait is { IsRunning: true } || !IsActiveAndEnabled) return;
+        _cardWait = StartRoutine(WaitForCard(board));
+    }
+
+    private void TakeOrder(MealShekveta card)
+    {
+        shekvetisId = card.shekvetaID;
+        mealId = card.mealId;
+        _hasOrder = true;
+    }
+
+    private IEnumerable<Wait> WaitForCard(Shekvetebi board)
+    {
+        yield return Wait.Until(() => HasLiveCard(board));
+        ShekvetisMigeba();
+    }
+
+    private static bool HasLiveCard(Shekvetebi board)
+    {
+        foreach (var card in board.shekvetaObjects)
+            if (card != null && !card.IsDestroyed && card.GetComponent<MealShekveta>() != null) return true;
+        return false;
+    }
+
+    protected override void OnUpdate()
+    {
+        float speed = agent != null && agent.Velocity.Length() > 0 ? 2f : 0f;
+        characterAnimations?.StartMoveAnim(speed, false);
+        Steer(Time.DeltaTime);
+        CheckTable();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.GameObject;
+        if (obj.CompareTag("Resource"))
+        {
+            var item = obj.GetComponent<Resource>();
+            if (item != null) item.GotToStacker(item.IsIngredient ? stacker : mealStacker);
+        }
+        if (obj.CompareTag("TriggerPoint"))
+        {
+            var zone = obj.GetComponent<TriggerPoint>();
+            if (zone != null)
+            {
+                zone.TriggerEnter(id);
+                zone.piri = GameObject;
+            }
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.GameObject.CompareTag("TriggerPoint")) return;
+        var zone = other.GameObject.GetComponent<TriggerPoint>();
+        if (zone == null) return;
+        zone.TriggerExit(id);
+        zone.piri = null;
+    }
 }

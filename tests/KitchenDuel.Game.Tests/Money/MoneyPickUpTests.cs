@@ -36,6 +36,8 @@ public class MoneyPickUpTests
     {
         var (g, rig) = Table(boxes, banked);
         using var _ = g;
+        // The piles alone: with the day already over, reaching the quota ends no day and keeps it at 15.
+        g.Manager.nextDay = true;
         var stage = rig.Stage;
         Assert.Equal(Math.Min(banked, Quota) / Quota, stage.MoneySlider(0), 4);
 

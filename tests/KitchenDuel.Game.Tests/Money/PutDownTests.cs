@@ -7,23 +7,6 @@ namespace KitchenDuel.Game.Tests.Money;
 
 public class PutDownTests
 {
-    /// <summary>
-    /// Stands in for the day's end where a test needs it: once the stage holds exactly its quota
-    /// the quota grows by 15, as it does when the player's stage ends a day.
-    /// </summary>
-    private sealed class QuotaRise : Component
-    {
-        public StageMoney stage = null!;
-        private bool _done;
-
-        protected override void OnUpdate()
-        {
-            if (_done || stage.currentMoneyCount != stage.sulRamdeniFuliEteva) return;
-            _done = true;
-            stage.sulRamdeniFuliEteva += 15;
-        }
-    }
-
     private static (GameTestWorld G, StageMoney Stage) Stage(int ledger, float banked, bool quotaRises = false)
     {
         var g = new GameTestWorld();
@@ -31,7 +14,9 @@ public class PutDownTests
         var rig = DiningRig.Build(g, spawner: false);
         g.Frame();
         g.Manager.resourcesManager.moneyCount = ledger;
-        if (quotaRises) g.World.CreateObject("Day End").AddComponent<QuotaRise>().stage = rig.Stage;
+        // With a day running the stage's own day routine ends the day at the quota and raises it by
+        // 15; with the day already over nothing does.
+        if (!quotaRises) g.Manager.nextDay = true;
         return (g, rig.Stage);
     }
 

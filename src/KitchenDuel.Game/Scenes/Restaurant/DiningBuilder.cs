@@ -23,11 +23,13 @@ public static class DiningBuilder
     public const float EatingDelay = 1f, EatingTime = 2f, MoneyInterval = 0.15f, LeavingPause = 3f;
 
     /// <summary>
-    /// The player's stage stands in its kitchen against the pass counter, facing the kitchen, near
-    /// the tables its money comes from; the rival's is its mirror image.
+    /// The player's stage stands in its kitchen by the door, facing into the kitchen; the rival's is
+    /// its mirror image. A walk through its zone would put ledger money down, so it stands clear of
+    /// every path between the chef's stations: between the cookware and the tables (where the pass
+    /// counter funnels those paths) it would be crossed on every trip.
     /// </summary>
-    public static readonly Vector3 PlayerStagePosition = new(-6.2f, 0, 4.5f);
-    public const float PlayerStageYaw = -90f;
+    public static readonly Vector3 PlayerStagePosition = new(-9f, 0, -8.1f);
+    public const float PlayerStageYaw = 0f;
 
     /// <summary>Outside the door: where customers come from and go to.</summary>
     public static readonly Vector3 EntranceCentre = new(0, 0, -11.2f);

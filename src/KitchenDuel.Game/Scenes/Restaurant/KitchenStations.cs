@@ -1,4 +1,7 @@
 using KitchenDuel.Engine.Mathematics;
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Kitchen;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
@@ -70,6 +73,8 @@ public static class KitchenStations
                 shelves[id] = KitchenShelfBuilder.Build(world, setup, t.TransformPoint(Flip(layout.ShelfPositions[i], mirror)),
                     rotation * Yaw(layout.ShelfYaw, mirror), acceptedIndices, t);
             }
+            if (layout.DividerSize != default)
+                SceneKit.Block(world, "Shelf Divider", t, Flip(layout.DividerCentre, mirror), layout.DividerSize, RestaurantPalette.Default.Counter);
             var pot = KitchenCookwareBuilder.Build(world, layout.PotSetup, t.TransformPoint(Flip(layout.PotPosition, mirror)),
                 rotation * Yaw(layout.CookwareYaw, mirror), acceptedIndices, t);
             var pan = KitchenCookwareBuilder.Build(world, layout.PanSetup, t.TransformPoint(Flip(layout.PanPosition, mirror)),
@@ -86,6 +91,26 @@ public static class KitchenStations
     /// <summary>The rival's kitchen: the mirrored default layout, stations for character index 1.</summary>
     public static KitchenSide BuildRivalSide(World world, Vector3 origin, Transform? parent = null) =>
         BuildSide(world, "Rival Kitchen", KitchenSideLayout.Default, origin, Quaternion.Identity, RivalOnly, mirror: true, parent);
+
+    /// <summary>The splash an ingredient makes as it drops into a pot or pan, by the name the cookware asks for.</summary>
+    public static void RegisterSplashEffect(GameManager gm)
+    {
+        var effect = new Template(CookController.SplashEffect, world =>
+        {
+            var go = world.CreateObject(CookController.SplashEffect);
+            var burst = go.AddComponent<ParticleBurst>();
+            burst.Color = Color.FromHex("#ffb347");
+            burst.Count = 8;
+            burst.Lifetime = 0.4f;
+            burst.Speed = 1.6f;
+            burst.Size = 0.07f;
+            burst.Play();
+            world.Destroy(go, 0.5f);
+            return go;
+        });
+        var list = new List<VFX_Manager.VFX>(gm.VFX_Manager.VFX_Effects) { new() { name = CookController.SplashEffect, vfx = effect } };
+        gm.VFX_Manager.VFX_Effects = list.ToArray();
+    }
 
     private static Vector3 Flip(Vector3 p, bool mirror) => mirror ? p with { X = -p.X } : p;
 

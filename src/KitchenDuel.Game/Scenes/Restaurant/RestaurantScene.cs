@@ -2,6 +2,7 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
@@ -23,6 +24,9 @@ public static class RestaurantScene
     /// <summary>The middle of the player's kitchen floor; the rival's is its mirror image.</summary>
     public static readonly Vector3 PlayerKitchenCentre = new(-8.75f, 0, 0f);
 
+    /// <summary>Where the rival starts: the middle of its kitchen, near the dining room.</summary>
+    public static readonly Vector3 RivalStart = PlayerStart with { X = -PlayerStart.X };
+
     public static void Build(World world, GameServices services)
     {
         GameStatics.BindTo(world, services);
@@ -34,16 +38,21 @@ public static class RestaurantScene
         // Wobbling stacks live at the root, so the followers, not the carrier, move their items.
         var wobbleParent = world.CreateObject("WobbleStacks");
 
-        BuildLightAndCamera(world);
+        var sun = BuildLightAndCamera(world);
         var room = RoomBuilder.Build(world, palette);
         var hud = HudBuilder.Build(world, managers.GetComponent<UIController>()!, services);
         var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services);
 
         var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform);
-        KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform);
+        var rivalKitchen = KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform);
         var gc = managers.GetComponent<GameController>()!;
         var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc);
         chef.stageMoney = dining.PlayerStage;
+        gc.enemy = RivalBuilder.Build(world, RivalStart, rivalKitchen, dining.RivalStage);
+        var gm = managers.GetComponent<GameManager>()!;
+        gm.dayLight = sun;
+        KitchenStations.RegisterSplashEffect(gm);
+        DayCycleBuilder.Build(world, gm, gc, hud.Transform, dining.PlayerStage, dining.RivalStage, room.Root.Transform);
 
         gc.wobbleStackersCollector = wobbleParent;
         gc.playerQvabi = playerKitchen.Pot;
@@ -83,11 +92,12 @@ public static class RestaurantScene
         events.analytics = services.Analytics;
     }
 
-    private static void BuildLightAndCamera(World world)
+    private static Light BuildLightAndCamera(World world)
     {
         var sun = world.CreateObject("Sun").AddComponent<Light>();
-        sun.Intensity = 1.1f;
-        sun.Color = new Color(1f, 0.96f, 0.9f);
+        // A new day brings the light back to 1.5; the colour is toned so that is the usual daylight.
+        sun.Intensity = NewDayStarter.DayLightIntensity;
+        sun.Color = new Color(0.733f, 0.704f, 0.66f);
         sun.Direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         sun.Ambient = new Color(0.5f, 0.48f, 0.52f);
 
@@ -98,5 +108,6 @@ public static class RestaurantScene
         cam.Background = new Color(0.62f, 0.78f, 0.86f);
         camObj.Transform.Position = PlayerStart + CameraBuilder.Offset;
         camObj.Transform.LookAt(PlayerStart);
+        return sun;
     }
 }

@@ -63,7 +63,10 @@ public static class RoomBuilder
         // The dining group: its children are the tables, in the order the customers fill them.
         var group = Empty(world, "Tables", root.Transform, Vector3.Zero);
         var tables = new List<GameObject>();
-        foreach (var pos in new[] { new Vector3(-1.8f, 0, 3.5f), new Vector3(1.8f, 0, 3.5f), new Vector3(-1.8f, 0, -2.5f), new Vector3(1.8f, 0, -2.5f) })
+        // One column down the middle, each table's serving side towards the door: a chef walking to
+        // or from any table from either kitchen passes no other table's zones. The first is the
+        // tutorial's, the one a newcomer meets on leaving the kitchen.
+        foreach (var pos in new[] { new Vector3(0, 0, -1.8f), new Vector3(0, 0, 1.9f), new Vector3(0, 0, -5.5f), new Vector3(0, 0, 5.6f) })
         {
             var table = Table(world, group.Transform, pos, p);
             // Each table keeps its money under its own name.

@@ -1,0 +1,59 @@
+using KitchenDuel.Engine.Tweening;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Tutorial;
+
+namespace KitchenDuel.Game.Money;
+
+/// <summary>
+/// The new-day starter (a bell the player rings by standing at it). After a day has ended it starts
+/// the next: the player's stage is credited to the ledger, both stages start empty, the rival is
+/// shown and the light comes back. At tutorial step 11 it also completes the step.
+/// </summary>
+public class NewDayStarter : Component
+{
+    public const float DayLightIntensity = 1.5f;
+    public const float SliderReset = 0.1f;
+
+    public void StartNewDay()
+    {
+        var gm = GameManager.instance;
+        var gc = GameController.instance;
+        if (gm.nextDay)
+        {
+            gc.enemy?.GameObject.SetActive(true);
+            if (gm.dayLight != null)
+            {
+                World.Tweens.Kill(gm.dayLight);
+                gm.dayLight.DoIntensity(DayLightIntensity, StageMoney.LightFadeSeconds);
+            }
+            gm.nextDay = false;
+            GameObject.SetActive(false);
+
+            var stage = PlayerController.instance?.stageMoney;
+            if (stage != null)
+            {
+                // Credit first, then empty: the stage's count is stored, so a stop in between keeps the money.
+                gm.resourcesManager.UpdateMoneyCount((int)stage.currentMoneyCount);
+                stage.currentMoneyCount = 0;
+                var other = stage.opponentStageMoney;
+                if (other != null) other.currentMoneyCount = 0;
+                EmptyPiles(stage);
+                if (other != null) EmptyPiles(other);
+            }
+        }
+
+        var tutorial = TutorialController.instance;
+        if (tutorial != null && tutorial.activeTutorialIndex == 11)
+        {
+            tutorial.OnCompleteTutorialStep(11);
+            foreach (var o in gc.tutorialisObjects) o?.SetActive(true);
+        }
+    }
+
+    private static void EmptyPiles(StageMoney stage)
+    {
+        stage.TweenMoneySlider(0, 0f, SliderReset);
+        stage.TweenMoneySlider(1, 0f, SliderReset);
+    }
+}

@@ -1,0 +1,121 @@
+using KitchenDuel.Engine.Animation;
+using KitchenDuel.Engine.Navigation;
+using KitchenDuel.Engine.Physics;
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Money;
+using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Rival;
+using static KitchenDuel.Game.Scenes.SceneKit;
+
+namespace KitchenDuel.Game.Scenes.Restaurant;
+
+/// <summary>
+/// The rival chef: a dark-coated chef in the rival's red with a tall hat, its name and flag over
+/// its head, on a navigation agent, with its ingredient stack on the back and its meal stack in
+/// front, using its own side's shelves, pot, pan and money stage. It is built hidden; the game
+/// shows it once the tutorial allows.
+/// </summary>
+public static class RivalBuilder
+{
+    public const float WalkSpeed = 3.6f;
+
+    public static readonly string[] Names =
+    {
+        "Chef Marco", "Chef Aiko", "Chef Nino", "Chef Lena", "Chef Omar", "Chef Sofia", "Chef Tariel", "Chef Ines",
+    };
+
+    public static readonly FlagPicture[] Flags =
+    {
+        new(Color.FromHex("#ffffff"), Color.FromHex("#d52b1e"), Color.FromHex("#ffffff")),
+        new(Color.FromHex("#009246"), Color.FromHex("#ffffff"), Color.FromHex("#ce2b37")),
+        new(Color.FromHex("#000000"), Color.FromHex("#dd0000"), Color.FromHex("#ffce00")),
+        new(Color.FromHex("#0055a4"), Color.FromHex("#ffffff"), Color.FromHex("#ef4135")),
+        new(Color.FromHex("#aa151b"), Color.FromHex("#f1bf00"), Color.FromHex("#aa151b")),
+        new(Color.FromHex("#ffffff"), Color.FromHex("#0039a6"), Color.FromHex("#d52b1e")),
+    };
+
+    public static EnemyController Build(World world, Vector3 position, KitchenSide kitchen, StageMoney stage)
+    {
+        var accent = RestaurantPalette.Default.RivalAccent;
+        var chef = world.CreateObject("Rival Chef");
+        chef.Layer = CharacterLayer;
+        chef.Transform.Position = position;
+        // It starts facing the dining room.
+        chef.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
+        Looks(world, chef, accent);
+
+        // Solid, so the player's chef slides round it; its contacts with the zones come through it.
+        var body = chef.AddComponent<CapsuleCollider>();
+        body.Radius = 0.4f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0, 0.9f, 0);
+
+        var agent = chef.AddComponent<NavAgent>();
+        agent.Speed = WalkSpeed;
+        agent.StoppingDistance = 0.05f;
+        agent.AngularSpeed = 600f;
+
+        var animator = chef.AddComponent<Animator>();
+        animator.Controller = ChefBuilder.ChefAnimations;
+        var anims = chef.AddComponent<CharacterAnimations>();
+        anims.animator = animator;
+
+        var rival = chef.AddComponent<EnemyController>();
+        rival.id = KitchenStations.RivalIndex;
+        rival.agent = agent;
+        rival.animator = animator;
+        rival.characterAnimations = anims;
+        rival.stacker = ChefBuilder.CarryStack(world, chef, "Rival Ingredient", new Vector3(0, 0.95f, -0.5f), 0.32f);
+        rival.mealStacker = ChefBuilder.CarryStack(world, chef, "Rival Meal", new Vector3(0, 0.95f, 0.55f), 0.3f);
+        rival.cookware = new[] { kitchen.Pot, kitchen.Pan };
+        rival.shelves = (ShelfController?[])kitchen.Shelves.Clone();
+        rival.stageMoney = stage;
+        rival.randomNames = (string[])Names.Clone();
+        rival.randomFlags = (FlagPicture[])Flags.Clone();
+        (rival.nameTxt, rival.flag) = Badge(world, chef);
+
+        chef.SetActive(false);
+        return rival;
+    }
+
+    private static void Looks(World world, GameObject chef, Color accent)
+    {
+        var skin = Color.FromHex("#d9a27a");
+        var coat = Color.FromHex("#2f2b33");
+        var look = Empty(world, "Looks", chef.Transform, Vector3.Zero);
+        Shape(look, ShapeKind.Capsule, coat, new Vector3(0.8f, 1.25f, 0.8f), new Vector3(0, 0.75f, 0)).Outline = true;
+        Shape(look, ShapeKind.Cube, accent, new Vector3(0.6f, 0.64f, 0.1f), new Vector3(0, 0.62f, 0.37f));
+        Shape(look, ShapeKind.Cube, accent, new Vector3(0.84f, 0.1f, 0.84f), new Vector3(0, 1.18f, 0));
+        Shape(look, ShapeKind.Sphere, skin, new Vector3(0.52f, 0.52f, 0.52f), new Vector3(0, 1.58f, 0)).Outline = true;
+        Shape(look, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.08f, 0.08f, 0.08f), new Vector3(-0.1f, 1.64f, 0.24f));
+        Shape(look, ShapeKind.Sphere, Color.FromHex("#2b2b2b"), new Vector3(0.08f, 0.08f, 0.08f), new Vector3(0.1f, 1.64f, 0.24f));
+        // A moustache and a tall hat with a red band: the rival reads apart from the player at a glance.
+        Shape(look, ShapeKind.Cube, Color.FromHex("#3a2618"), new Vector3(0.26f, 0.06f, 0.06f), new Vector3(0, 1.5f, 0.26f));
+        Shape(look, ShapeKind.Cylinder, Color.FromHex("#fbfbf8"), new Vector3(0.46f, 0.5f, 0.46f), new Vector3(0, 2.02f, 0));
+        Shape(look, ShapeKind.Cylinder, accent, new Vector3(0.48f, 0.1f, 0.48f), new Vector3(0, 1.82f, 0));
+        Shape(look, ShapeKind.Sphere, Color.FromHex("#fbfbf8"), new Vector3(0.58f, 0.32f, 0.58f), new Vector3(0, 2.3f, 0));
+    }
+
+    /// <summary>The name and a small tricolour flag floating over the rival's head.</summary>
+    private static (Label Name, FlagView Flag) Badge(World world, GameObject chef)
+    {
+        var badge = Empty(world, "Badge", chef.Transform, Vector3.Zero);
+        var name = WorldLabel(world, "Rival Name", badge.Transform, new Vector3(0, 2.95f, 0), "Rival", 22, Color.White);
+        name.Size = new Vector2(180, 30);
+        name.Offset = new Vector2(14, 0);
+        name.Order = 3;
+        var flagObject = Empty(world, "Flag", badge.Transform, Vector3.Zero);
+        var view = flagObject.AddComponent<FlagView>();
+        var bands = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            bands[i] = WorldImage(world, "Band " + i, flagObject.Transform, new Vector3(0, 2.95f, 0), new Vector2(30, 7), Color.White, null, FillMethod.Horizontal, 1f);
+            bands[i].Offset = new Vector2(-62, -7 + i * 7);
+            bands[i].Order = 3;
+        }
+        view.bands = bands;
+        return (name, view);
+    }
+}
