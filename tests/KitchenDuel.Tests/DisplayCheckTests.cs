@@ -30,12 +30,13 @@ public class NoDisplayTests
     {
         if (!OperatingSystem.IsLinux()) return;
         var (oldX, oldWayland) = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        var data = Path.Combine(Path.GetTempPath(), "kd-display-" + Guid.NewGuid().ToString("N"));
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             var stderr = new StringWriter();
-            int code = GameLauncher.Run(new Cli.GameOptions { DataDir = Path.GetTempPath() }, TextWriter.Null, stderr);
+            int code = GameLauncher.Run(new Cli.GameOptions { DataDir = data }, TextWriter.Null, stderr);
             Assert.Equal(GameLauncher.ExitNoDisplay, code);
             Assert.Equal(DisplayCheck.NoDisplayMessage, stderr.ToString().Trim());
         }
@@ -43,6 +44,7 @@ public class NoDisplayTests
         {
             Environment.SetEnvironmentVariable("DISPLAY", oldX);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", oldWayland);
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
 }

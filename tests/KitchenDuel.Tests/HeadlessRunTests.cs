@@ -45,16 +45,54 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Logged_errors_make_the_exit_code_non_zero()
     {
-        // A data directory that cannot be made (a file stands in its way) is an error, and the game still runs.
+        // A damaged store is moved aside with an error, and the game still runs from defaults.
         Directory.CreateDirectory(_dir);
-        var blocked = Path.Combine(_dir, "not-a-dir");
-        File.WriteAllText(blocked, "");
-        var (code, stdout, _) = Run(new GameOptions { Headless = true, Seconds = 0.5, Summary = true, DataDir = Path.Combine(blocked, "data") });
+        File.WriteAllText(Path.Combine(_dir, GameSession.PreferencesFile), "not a database at all");
+        var (code, stdout, _) = Run(new GameOptions { Headless = true, Seconds = 0.5, Summary = true, DataDir = _dir });
 
-        Assert.NotEqual(0, code);
+        Assert.Equal(GameLauncher.ExitErrorsLogged, code);
         using var doc = JsonDocument.Parse(stdout.Trim());
         Assert.True(doc.RootElement.GetProperty("errors").GetInt32() > 0);
         Assert.Equal(30, doc.RootElement.GetProperty("frames").GetInt64());
+    }
+
+    [Theory]
+    [InlineData("file/data", null, "data directory")]
+    [InlineData("/proc/kitchen-duel-test", null, "data directory")]
+    [InlineData("/sys/kitchen-duel-test", null, "data directory")]
+    [InlineData("data", "file/shot.png", "--screenshot")]
+    [InlineData("data", "/proc/shot.png", "--screenshot")]
+    [InlineData("data", ".", "--screenshot")]
+    public void An_unusable_data_directory_or_screenshot_is_one_line_and_exit_2_before_the_game_starts(string data, string? shot, string expected)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "file"), "");
+        string Under(string p) => Path.IsPathRooted(p) ? p : Path.Combine(_dir, p);
+        var (code, stdout, stderr) = Run(new GameOptions { Summary = true, DataDir = Under(data), Screenshot = shot == null ? null : Under(shot) });
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains(expected, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(File.Exists(Path.Combine(Under(data), FileLogSink.FileName))); // no game was started
+        Assert.Empty(Directory.EnumerateFiles(_dir, "*.tmp.png", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void The_summary_reports_each_upgrade_line_with_its_level()
+    {
+        Directory.CreateDirectory(_dir);
+        using (var store = SqlitePreferenceStore.Open(Path.Combine(_dir, GameSession.PreferencesFile), new Logger()))
+            store.SetInt("CapacityupgradeIndex", 1);
+
+        var (code, stdout, stderr) = Run(new GameOptions { Headless = true, Seconds = 0.1, Summary = true, DataDir = _dir });
+
+        Assert.True(code == 0, stderr);
+        using var doc = JsonDocument.Parse(stdout.Trim());
+        var levels = doc.RootElement.GetProperty("upgradeLevels");
+        Assert.Equal(JsonValueKind.Object, levels.ValueKind);
+        Assert.Equal(0, levels.GetProperty("Speed").GetInt32());
+        Assert.Equal(2, levels.GetProperty("Capacity").GetInt32());
+        Assert.Equal(0, levels.GetProperty("Cooking").GetInt32());
     }
 
     [Fact]

@@ -1,13 +1,15 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.IO;
 
 namespace KitchenDuel.Engine.Analytics;
 
 /// <summary>
 /// Both analytics clients as one file: each call appends a JSON object on its own line to
 /// analytics.jsonl, e.g. {"time":"2025-01-31T12:00:00.000Z","service":"analytics","event":"DesignEvent","name":"DayReached: 4"}.
-/// Lines are flushed as written. A file that cannot be written is logged once and the sink goes
+/// Each line goes out in one append write, so lines from two writers never mix. A file that cannot be written is logged once and the sink goes
 /// quiet; the game never sees a failure.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsService, IDisposable
@@ -16,7 +18,8 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
 
     private readonly Logger? _log;
     private readonly TimeProvider _time;
-    private readonly FileStream? _stream;
+    private readonly AppendOnlyFile? _file;
+    private readonly ArrayBufferWriter<byte> _line = new(256);
     private readonly Utf8JsonWriter? _json;
     private bool _failed;
 
@@ -31,10 +34,10 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
         try
         {
             Directory.CreateDirectory(directory);
-            _stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _file = AppendOnlyFile.Open(Path);
             // Relaxed escaping keeps Georgian and other names readable in the file; quotes, back
             // slashes and control characters are still escaped, so every line is valid JSON.
-            _json = new Utf8JsonWriter(_stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            _json = new Utf8JsonWriter(_line, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         }
         catch (Exception e)
         {
@@ -59,9 +62,10 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
 
     private void Append(string service, string name, int? step, string? designName)
     {
-        if (_json == null || _stream == null || _failed) return;
+        if (_json == null || _file == null || _failed) return;
         try
         {
+            _line.ResetWrittenCount();
             _json.Reset();
             _json.WriteStartObject();
             _json.WriteString("time", _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
@@ -71,8 +75,8 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
             if (designName != null) _json.WriteString("name", designName);
             _json.WriteEndObject();
             _json.Flush();
-            _stream.WriteByte((byte)'\n');
-            _stream.Flush();
+            _line.Write("\n"u8);
+            _file.Append(_line.WrittenSpan);
         }
         catch (Exception e)
         {
@@ -91,7 +95,7 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
         try
         {
             _json?.Dispose();
-            _stream?.Dispose();
+            _file?.Dispose();
         }
         catch { /* closing a broken file */ }
         _failed = true;

@@ -1,10 +1,11 @@
 using System.Globalization;
+using KitchenDuel.Engine.IO;
 
 namespace KitchenDuel.Engine.Diagnostics;
 
 /// <summary>
 /// Appends every line to game.log in the data directory, as "2025-01-31T12:00:00.000Z [INFO] ...",
-/// flushed line by line so a crash loses nothing. A log that grew past <see cref="RollOverBytes"/>
+/// each line one append write, so a crash loses nothing and lines from two writers never mix. A log that grew past <see cref="RollOverBytes"/>
 /// is moved to game.log.old at open. A path that cannot be written turns the sink off, with one
 /// line on the console, and the game goes on.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly object _gate = new();
     private readonly TextWriter? _console;
-    private StreamWriter? _writer;
+    private AppendOnlyFile? _writer;
 
     /// <param name="directory">The data directory; created if missing.</param>
     /// <param name="console">Where the one line about a failure goes; standard error when null.</param>
@@ -28,8 +29,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(directory);
             var info = new FileInfo(Path);
             if (info.Exists && info.Length > RollOverBytes) File.Move(Path, Path + ".old", overwrite: true);
-            var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _writer = new StreamWriter(stream) { AutoFlush = true };
+            _writer = AppendOnlyFile.Open(Path);
         }
         catch (Exception e)
         {
@@ -49,11 +49,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (_writer == null) return;
             try
             {
-                _writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-                _writer.Write(' ');
-                _writer.Write(LogLevelNames.Tag(level));
-                _writer.Write(' ');
-                _writer.WriteLine(message);
+                var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+                _writer.Append($"{stamp} {LogLevelNames.Tag(level)} {message}{Environment.NewLine}");
             }
             catch (Exception e)
             {

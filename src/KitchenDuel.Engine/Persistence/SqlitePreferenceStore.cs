@@ -7,12 +7,19 @@ namespace KitchenDuel.Engine.Persistence;
 /// <summary>
 /// The preference store on disk: one SQLite row per key, written at once on every set (WAL
 /// journal, synchronous=NORMAL, so a save costs no fsync but survives a crash of the game), read
-/// from a cache loaded at open. A damaged file is moved aside and the game starts from defaults;
+/// from a cache loaded at open. The file carries our mark (application id and schema version); a
+/// damaged file, or one that is not ours, is moved aside and the game starts from defaults;
 /// a file that cannot be had at all leaves the store in memory for the run. Nothing throws.
 /// </summary>
 public sealed class SqlitePreferenceStore : CachedPreferenceStore
 {
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    /// <summary>Stamped into every store we create (PRAGMA application_id): "KDpf".</summary>
+    public const int ApplicationId = 0x4B447066;
+
+    /// <summary>The layout of the preferences table (PRAGMA user_version).</summary>
+    public const int SchemaVersion = 1;
     private static readonly object[] KindValues = [(long)PreferenceKind.Int, (long)PreferenceKind.Float, (long)PreferenceKind.Text];
 
     private readonly Logger _log;
@@ -94,8 +101,6 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
                 DefaultTimeout = 2,
             }.ToString());
             db.Open();
-            Execute(db, "PRAGMA journal_mode=WAL;");
-            Execute(db, "PRAGMA synchronous=NORMAL;");
             if (Scalar(db, "PRAGMA quick_check;") is not "ok")
             {
                 damaged = true;
@@ -103,14 +108,17 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
                 db.Dispose();
                 return false;
             }
-            Execute(db, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);");
-            if (!HasExpectedLayout(db))
+            var notOurs = ClaimOrCheck(db);
+            if (notOurs != null)
             {
                 damaged = true;
-                reason = "the preferences table has an unexpected layout";
+                reason = notOurs;
                 db.Dispose();
                 return false;
             }
+            // Only once the file is known to be ours: switching the journal rewrites its header.
+            Execute(db, "PRAGMA journal_mode=WAL;");
+            Execute(db, "PRAGMA synchronous=NORMAL;");
             LoadEntries(db);
             Prepare(db);
             _db = db;
@@ -132,6 +140,47 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
             reason = e.Message;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Makes sure the file is one of ours, and claims it when it is new: a valid SQLite file can
+    /// still belong to another program, or be ours with another database's journal replayed into
+    /// it, and adopting either as an empty store would throw the player's progress away without a
+    /// word. Returns why the file is not ours, or null.
+    /// </summary>
+    private static string? ClaimOrCheck(SqliteConnection db)
+    {
+        long applicationId = Convert.ToInt64(Scalar(db, "PRAGMA application_id;"), CultureInfo.InvariantCulture);
+        long version = Convert.ToInt64(Scalar(db, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
+        long objects = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_schema;"), CultureInfo.InvariantCulture);
+        bool hasTable = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'preferences';"), CultureInfo.InvariantCulture) > 0;
+
+        if (applicationId == 0 && version == 0)
+        {
+            if (objects == 0)
+            {
+                // A new (or empty) file: make it ours.
+                using var claim = db.BeginTransaction();
+                Execute(db, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);", claim);
+                Execute(db, $"PRAGMA application_id = {ApplicationId};", claim);
+                Execute(db, $"PRAGMA user_version = {SchemaVersion};", claim);
+                claim.Commit();
+                return null;
+            }
+            if (!hasTable) return "it carries no store mark and has no preferences table";
+            if (!HasExpectedLayout(db)) return "the preferences table has an unexpected layout";
+            if (objects > 2) return "it carries no store mark and holds other tables";
+            // Written before stores carried their mark: the table alone (with its key index) in
+            // our layout is our own file, so it is stamped rather than thrown away.
+            Execute(db, $"PRAGMA application_id = {ApplicationId};");
+            Execute(db, $"PRAGMA user_version = {SchemaVersion};");
+            return null;
+        }
+        if (applicationId != ApplicationId) return $"it belongs to another program (application id {applicationId})";
+        if (version != SchemaVersion) return $"it has schema version {version}, this game reads version {SchemaVersion}";
+        if (!hasTable) return "it has no preferences table";
+        if (!HasExpectedLayout(db)) return "the preferences table has an unexpected layout";
+        return null;
     }
 
     private static bool HasExpectedLayout(SqliteConnection db)
@@ -323,10 +372,11 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
             _log.Error($"Preferences file '{Path}': {what} failed ({e.Message}); failed writes so far: {_failedWrites}.");
     }
 
-    private static void Execute(SqliteConnection db, string sql)
+    private static void Execute(SqliteConnection db, string sql, SqliteTransaction? transaction = null)
     {
         using var cmd = db.CreateCommand();
         cmd.CommandText = sql;
+        cmd.Transaction = transaction;
         cmd.ExecuteNonQuery();
     }
 

@@ -1,17 +1,30 @@
 namespace KitchenDuel.Engine.Scenes;
 
 /// <summary>
-/// Steps a world with a fixed time step. Elapsed real time is gathered in an accumulator and paid
-/// out in whole steps; a long stall runs at most <see cref="MaxStepsPerAdvance"/> steps and drops
-/// the rest, so the game slows down instead of spiralling.
+/// The one loop policy every host runs a world by: fixed steps of <see cref="StepSeconds"/>, so a
+/// window and a headless run play the same game; a catch-up cap, so after a stall (a busy
+/// machine, a stopped process) at most <see cref="MaxStepsPerAdvance"/> steps run and the rest of
+/// the stalled time is dropped, and the game pauses through it instead of jumping ahead; and one
+/// stop test, the game-time limit or a stop request, checked before every step.
 /// </summary>
 public sealed class FixedStepHost
 {
+    public const float DefaultStepSeconds = 1f / 60f;
+    public const int DefaultMaxStepsPerAdvance = 5;
+
+    // A hair below the limit counts as there: sixty steps of 1/60 s sum to a shade under 1 s.
+    private const double LimitSlack = 1e-6;
+
+    // A frame a shade shorter than a step (timer jitter, float against double) still pays for
+    // it, and the shortfall is owed to the next frame; otherwise a window paced at the step rate
+    // would run no step one frame and two the next.
+    private const double StepSlack = 0.05;
+
     private double _accumulator;
 
-    public FixedStepHost(World world, float step = 1f / 60f, int maxStepsPerAdvance = 5)
+    public FixedStepHost(World world, float step = DefaultStepSeconds, int maxStepsPerAdvance = DefaultMaxStepsPerAdvance)
     {
-        if (step <= 0) throw new ArgumentOutOfRangeException(nameof(step));
+        if (step <= 0 || !float.IsFinite(step)) throw new ArgumentOutOfRangeException(nameof(step));
         World = world;
         StepSeconds = step;
         MaxStepsPerAdvance = Math.Max(1, maxStepsPerAdvance);
@@ -21,31 +34,57 @@ public sealed class FixedStepHost
     public float StepSeconds { get; }
     public int MaxStepsPerAdvance { get; }
 
-    /// <summary>Adds real time and runs the whole steps it pays for; returns how many ran.</summary>
+    /// <summary>Game seconds after which the run is over; null runs until a stop is asked for.</summary>
+    public double? StopAtGameSeconds { get; init; }
+
+    /// <summary>Cancelled to end the run (the window closing, a signal, Ctrl+C).</summary>
+    public CancellationToken StopRequest { get; init; }
+
+    /// <summary>Real seconds dropped by the catch-up cap so far.</summary>
+    public double DroppedSeconds { get; private set; }
+
+    /// <summary>The stop test: a stop was asked for, or the game-time limit is reached.</summary>
+    public bool ShouldStop =>
+        StopRequest.IsCancellationRequested || (StopAtGameSeconds is double s && World.Clock.Time >= s - LimitSlack);
+
+    /// <summary>
+    /// Adds real time and runs the whole steps it pays for, at most <see cref="MaxStepsPerAdvance"/>;
+    /// returns how many ran. Only the last of them draws, so a catch-up frame is drawn once.
+    /// </summary>
     public int Advance(double realSeconds)
     {
-        _accumulator += Math.Max(0, realSeconds);
-        int steps = 0;
-        while (_accumulator >= StepSeconds && steps < MaxStepsPerAdvance)
+        if (double.IsFinite(realSeconds) && realSeconds > 0) _accumulator += realSeconds;
+        int due = (int)Math.Min(MaxStepsPerAdvance, Math.Floor(_accumulator / StepSeconds + StepSlack));
+        var draw = World.Draw;
+        int ran = 0;
+        try
         {
-            World.Step(StepSeconds);
-            _accumulator -= StepSeconds;
-            steps++;
+            while (ran < due && !ShouldStop)
+            {
+                World.Draw = ran == due - 1 ? draw : null;
+                World.Step(StepSeconds);
+                _accumulator -= StepSeconds;
+                ran++;
+            }
         }
-        if (steps == MaxStepsPerAdvance && _accumulator >= StepSeconds) _accumulator = 0;
-        return steps;
+        finally { World.Draw = draw; }
+        if (ran == MaxStepsPerAdvance && _accumulator / StepSeconds + StepSlack >= 1)
+        {
+            DroppedSeconds += _accumulator;
+            _accumulator = 0;
+        }
+        return ran;
     }
 
-    /// <summary>Runs exactly <paramref name="frames"/> fixed steps (headless runs and tests).</summary>
+    /// <summary>Steps back to back, with no regard for real time, until the stop test holds (headless runs).</summary>
+    public void RunUntilStopped()
+    {
+        while (!ShouldStop) World.Step(StepSeconds);
+    }
+
+    /// <summary>Runs exactly <paramref name="frames"/> fixed steps (tests and tools).</summary>
     public void RunFrames(int frames)
     {
         for (int i = 0; i < frames; i++) World.Step(StepSeconds);
-    }
-
-    /// <summary>Runs fixed steps until <paramref name="seconds"/> of real time have been stepped.</summary>
-    public void RunSeconds(double seconds)
-    {
-        long frames = (long)Math.Round(seconds / StepSeconds);
-        for (long i = 0; i < frames; i++) World.Step(StepSeconds);
     }
 }

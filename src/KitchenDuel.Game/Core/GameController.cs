@@ -10,7 +10,7 @@ namespace KitchenDuel.Game.Core;
 /// template, the parent of wobbling stacks, the objects the tutorial reveals). At start it restores
 /// the ledger and shows what the tutorial step allows.
 /// </summary>
-public class GameController : Component
+public partial class GameController : Component
 {
     // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static GameController instance = null!;

@@ -10,7 +10,7 @@ namespace KitchenDuel.Game.Core;
 /// the upgrade lines and the day. Its start step sets the frame rate, starts analytics and
 /// restores the bought upgrade levels.
 /// </summary>
-public class GameManager : Component
+public partial class GameManager : Component
 {
     // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static GameManager instance = null!;
@@ -46,7 +46,8 @@ public class GameManager : Component
         PellixEventsManager.instance!.StartPlayTimeForAnalytics();
         PellixEventsManager.instance.CallGameplayStarted();
         foreach (var line in upgradeStats)
-            line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex);
+            line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex, -1, line.prices.Length - 1);
+        ReapplyBoughtUpgrades();
         audioManager.SetUpAudioSources(this);
     }
 }

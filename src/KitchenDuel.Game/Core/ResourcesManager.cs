@@ -15,7 +15,7 @@ public sealed class ResourcesManager
 
     public void SetUpResourcesSave()
     {
-        moneyCount = SaveSystemManager.LoadField(MoneyKey, moneyCount);
+        moneyCount = SaveSystemManager.LoadField(MoneyKey, moneyCount, 0, int.MaxValue);
         Panel.UpdateMoneyCountTxt(moneyCount);
         for (int i = 0; i < resourcesList.Count; i++)
             Panel.UpdateResourceCountTxt(resourcesList[i].resourceCount, i);
@@ -23,7 +23,8 @@ public sealed class ResourcesManager
 
     public void UpdateMoneyCount(int value)
     {
-        moneyCount += value;
+        // Money never wraps: a sum past either end of int stops at that end.
+        moneyCount = (int)Math.Clamp((long)moneyCount + value, int.MinValue, int.MaxValue);
         Panel.UpdateMoneyCountTxt(moneyCount);
         SaveSystemManager.SaveField(MoneyKey, moneyCount);
     }

@@ -13,6 +13,7 @@ public class SaveSystemManager : Component
     public static bool saveSystemEnabled = true;
 
     private static PreferenceStore _store = new MemoryPreferenceStore();
+    private static Logger? _processLog;
     private static Logger? _log;
 
     /// <summary>The store in use; a fresh in-memory one until a scene attaches the real one.</summary>
@@ -28,7 +29,31 @@ public class SaveSystemManager : Component
     public static void Detach()
     {
         _store = new MemoryPreferenceStore();
-        _log = null;
+        _log = _processLog;
+    }
+
+    /// <summary>
+    /// The host's own log, where error lines go while no world is attached (before the first scene
+    /// is built, between worlds), so none is dropped.
+    /// </summary>
+    public static void UseProcessLog(Logger? log)
+    {
+        if (_log == _processLog) _log = log;
+        _processLog = log;
+    }
+
+    /// <summary>
+    /// Loads an int and keeps it within [<paramref name="min"/>, <paramref name="max"/>]: a stored
+    /// value outside (a damaged or hand-edited file, a store from another build) is logged as a
+    /// warning and the nearest valid value is used instead.
+    /// </summary>
+    public static int LoadField(string key, int defaultValue, int min, int max)
+    {
+        int value = LoadField(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        int nearest = Math.Clamp(value, min, Math.Max(min, max));
+        _log?.Warning($"[LOAD] - Stored '{key}' = {value} is outside {min}..{max}; using {nearest}.");
+        return nearest;
     }
 
     public static void SaveField<T>(string key, T value)

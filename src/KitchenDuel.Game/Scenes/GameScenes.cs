@@ -42,7 +42,16 @@ public static class GameScenes
         ["playerStage"] = PlayerController.instance?.stageMoney?.currentMoneyCount,
         ["rivalStage"] = PlayerController.instance?.stageMoney?.opponentStageMoney?.currentMoneyCount,
         ["quota"] = PlayerController.instance?.stageMoney?.sulRamdeniFuliEteva,
-        ["upgradeLevels"] = null,
+        ["upgradeLevels"] = UpgradeLevels(),
         ["mealsServed"] = Magida.MealsServedIn(world),
     };
+
+    /// <summary>Each upgrade line's name with its bought level (0 when none is bought), or null without a game.</summary>
+    private static Dictionary<string, int>? UpgradeLevels()
+    {
+        if (GameManager.instance == null) return null;
+        var levels = new Dictionary<string, int>();
+        foreach (var line in GameManager.instance.upgradeStats) levels[line.name] = line.upgradeIndex + 1;
+        return levels;
+    }
 }

@@ -13,6 +13,9 @@ public class TutorialController : Component
 {
     public const string StepKey = "activeTutorialIndex";
 
+    /// <summary>The last step; once it is completed the step is one past it and the tutorial is over.</summary>
+    public const int LastStep = 11;
+
     // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static TutorialController instance = null!;
 
@@ -23,19 +26,30 @@ public class TutorialController : Component
     public int activeTutorialIndex;
     public GameObject? handObject;
 
+    // Reports that came before the start step's first look-up, replayed right after it.
+    private readonly List<int> earlyReports = new();
+    private bool lookedUp;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnEnable() =>
-        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex);
+        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex, 0, LastStep + 1);
 
     protected override void OnStart()
     {
-        if (startTutorialAtStart) FindActiveTutorialPoint();
+        if (!startTutorialAtStart) return;
+        FindActiveTutorialPoint();
+        // The start steps of the stations run in no fixed order: one that found its step done (a
+        // site restored as paid, a building shown at launch) may have run before this one.
+        var early = earlyReports.ToArray();
+        earlyReports.Clear();
+        foreach (var step in early) OnCompleteTutorialStep(step);
     }
 
     public void FindActiveTutorialPoint()
     {
         if (!tutrialEnabled) return;
+        lookedUp = true;
         if (activeTutorialPoint != null && activeTutorialPoint.tutorialPointIndex == activeTutorialIndex) return;
         activeTutorialPoint = null;
         var indicator = PlayerController.instance?.tutorialIndicator;
@@ -55,7 +69,11 @@ public class TutorialController : Component
     public void OnCompleteTutorialStep(int _index)
     {
         var point = activeTutorialPoint;
-        if (point == null) return;
+        if (point == null)
+        {
+            if (!lookedUp && tutrialEnabled && startTutorialAtStart) earlyReports.Add(_index);
+            return;
+        }
         if (_index >= 0 && _index != activeTutorialIndex) return;
         point.tutorialView?.SetActive(false);
         activeTutorialIndex++;

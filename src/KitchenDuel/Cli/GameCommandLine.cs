@@ -39,7 +39,8 @@ public static class GameCommandLine
         if (result.Errors.Count > 0) return CommandLineOutcome.Fail(result.Errors[0].Message);
         if (result.Action is HelpAction)
         {
-            var config = new InvocationConfiguration { Output = helpOutput ?? Console.Out };
+            // A failure to print the help (a full disk behind standard output) reaches the caller.
+            var config = new InvocationConfiguration { Output = helpOutput ?? Console.Out, EnableDefaultExceptionHandler = false };
             return CommandLineOutcome.Exit(result.Invoke(config));
         }
 

@@ -1,6 +1,7 @@
 using KitchenDuel.Cli;
 using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Scenes;
 using KitchenDuel.RaylibBackend;
 
@@ -10,7 +11,12 @@ namespace KitchenDuel.Hosting;
 public static class GameLauncher
 {
     public const int ExitErrorsLogged = 1;
+    public const int ExitUnusable = GameCommandLine.UsageErrorCode;
     public const int ExitNoDisplay = 3;
+    public const int ExitAlreadyRunning = 4;
+
+    /// <summary>The data directory's folder under $XDG_DATA_HOME (or ~/.local/share).</summary>
+    public const string DataFolderName = "kitchen-duel";
 
     public static IReadOnlyCollection<string> SceneNames()
     {
@@ -19,12 +25,36 @@ public static class GameLauncher
         return names;
     }
 
-    public static int Run(GameOptions options, TextWriter? stdout = null, TextWriter? stderr = null)
+    /// <param name="stop">Ends the run as Escape would; the process's stop signals are listened to as well.</param>
+    public static int Run(GameOptions options, TextWriter? stdout = null, TextWriter? stderr = null, CancellationToken stop = default)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
-        if (options.Headless) return RunHeadless(options, stdout, stderr);
 
+        // Everything that would make the run worthless is checked before the game starts.
+        if (!DataDirectory.TryResolve(options.DataDir, DataFolderName, out var dir, out var error)) return Refuse(stderr, error, ExitUnusable);
+        using var instance = InstanceLock.TryAcquire(dir, out bool heldElsewhere, out error);
+        if (instance == null)
+            return heldElsewhere
+                ? Refuse(stderr, $"another Kitchen Duel is already running on {dir}", ExitAlreadyRunning)
+                : Refuse(stderr, error, ExitUnusable);
+        if (options.Screenshot != null && !ScreenshotTarget.Check(options.Screenshot, out error)) return Refuse(stderr, error, ExitUnusable);
+
+        using var signals = new StopSignals();
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(stop, signals.Token);
+        return options.Headless
+            ? RunHeadless(options, dir, stdout, stderr, signals, either.Token)
+            : RunWindow(options, dir, stdout, stderr, signals, either.Token);
+    }
+
+    private static int Refuse(TextWriter stderr, string line, int code)
+    {
+        stderr.WriteLine($"kitchen-duel: {line}");
+        return code;
+    }
+
+    private static int RunWindow(GameOptions options, string dir, TextWriter stdout, TextWriter stderr, StopSignals signals, CancellationToken stop)
+    {
         if (!DisplayCheck.CanOpenWindow())
         {
             stderr.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -43,7 +73,7 @@ public static class GameLauncher
             GameSession session;
             try
             {
-                session = GameSession.Open(options, log =>
+                session = GameSession.Open(options, dir, log =>
                 {
                     RaylibLog.Attach(log);
                     device = RaylibAudioBackend.TryOpen();
@@ -60,14 +90,15 @@ public static class GameLauncher
             int code;
             using (session)
             {
+                using var lost = DisplayLoss.Watch(session);
                 using var runner = new WindowRunner(session, window);
                 if (options.BenchFrames is int frames)
                 {
                     Dev.WindowBenchmark.Run(session, runner, frames, stdout);
                     session.World.Draw = null;
                 }
-                else runner.Run();
-                code = Finish(session, stdout);
+                else runner.Run(stop);
+                code = Finish(session, signals, stdout, stderr);
             }
             device?.Dispose();
             RaylibLog.Attach(null);
@@ -75,29 +106,33 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(GameOptions options, TextWriter stdout, TextWriter stderr)
+    private static int RunHeadless(GameOptions options, string dir, TextWriter stdout, TextWriter stderr, StopSignals signals, CancellationToken stop)
     {
-        using var cancel = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; cancel.Cancel(); };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            using var session = GameSession.Open(options, null, stdout, stderr);
-            HeadlessRunner.Run(session, cancel.Token);
-            return Finish(session, stdout);
-        }
-        finally { Console.CancelKeyPress -= onCancel; }
+        using var session = GameSession.Open(options, dir, null, stdout, stderr);
+        HeadlessRunner.Run(session, stop);
+        return Finish(session, signals, stdout, stderr);
     }
 
-    private static int Finish(GameSession session, TextWriter stdout)
+    private static int Finish(GameSession session, StopSignals signals, TextWriter stdout, TextWriter stderr)
     {
         var world = session.World;
+        if (signals.Received is string signal) session.Log.Info($"{signal} received: stopping as on Escape.");
         int errors = world.Log.ErrorCount;
         session.Log.Info($"Ran {world.Clock.Time:0.###} s of game time in {world.Clock.FrameCount} frames, {errors} error line(s).");
         if (session.Options.Summary)
         {
-            stdout.WriteLine(RunSummary.Build(world));
-            stdout.Flush();
+            try
+            {
+                stdout.WriteLine(RunSummary.Build(world));
+                stdout.Flush();
+            }
+            catch (IOException e)
+            {
+                // A closed pipe or a full disk behind standard output: the run is over all the same.
+                session.FileLog.Write(LogLevel.Error, $"The summary could not be written to standard output ({e.Message}).");
+                stderr.WriteLine($"kitchen-duel: the summary could not be written to standard output ({e.Message})");
+                return ExitErrorsLogged;
+            }
         }
         return errors > 0 ? ExitErrorsLogged : 0;
     }

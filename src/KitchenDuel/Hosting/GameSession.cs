@@ -38,17 +38,17 @@ public sealed class GameSession : IDisposable
     public IReadOnlyDictionary<string, AudioClip> Sounds { get; private set; } = null!;
     public World World { get; private set; } = null!;
 
+    /// <param name="dir">The data directory, resolved and held for this run by the launcher.</param>
     /// <param name="audio">The sound device, or null for silence; the caller keeps ownership.</param>
-    /// <param name="console">Where the console log writes; the process's own streams when null.</param>
-    public static GameSession Open(GameOptions options, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null)
+    public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null)
     {
         // With --summary standard output carries the summary line alone, and headless runs keep it
         // quiet too; information still reaches game.log.
         var console = new ConsoleLogSink(muteInformation: options.Headless || options.Summary, stdout, stderr);
         var log = new Logger(console);
-        var dir = Engine.Persistence.DataDirectory.Resolve(options.DataDir, log);
         var fileLog = new FileLogSink(dir, stderr);
         log.AddSink(fileLog);
+        SaveSystemManager.UseProcessLog(log);
 
         int seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var session = new GameSession(options, log, fileLog, dir, seed);
@@ -79,12 +79,19 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
+    /// <summary>Closes the analytics file and the store; also the last thing done when the display is lost.</summary>
+    public void CloseStores()
+    {
+        Analytics?.Dispose();
+        Preferences?.Dispose();
+    }
+
     public void Dispose()
     {
         World?.Dispose();
-        Analytics?.Dispose();
-        Preferences?.Dispose();
+        CloseStores();
         Log.Info("Kitchen Duel stopped.");
+        SaveSystemManager.UseProcessLog(null);
         Log.RemoveSink(FileLog);
         FileLog.Dispose();
     }

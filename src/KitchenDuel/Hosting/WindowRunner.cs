@@ -10,14 +10,13 @@ using Color = KitchenDuel.Engine.Rendering.Color;
 namespace KitchenDuel.Hosting;
 
 /// <summary>
-/// The game in its window: one world step per drawn frame with the measured real time step (at
-/// most 0.1 s, so a stall slows the game rather than jumping it), the frame cap taken from the
-/// world's clock, drawing at the frame's draw step, and a screenshot of the last frame on request.
+/// The game in its window: the engine's fixed-step host paid with the measured real time each
+/// drawn frame (its catch-up cap makes a stall pause the game rather than jump it), the frame cap
+/// taken from the world's clock, drawing at the frame's draw step, and a screenshot of the last
+/// frame on request.
 /// </summary>
 public sealed class WindowRunner : IDisposable
 {
-    private const float MaxStep = 0.1f;
-
     private readonly GameSession _session;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui = new();
@@ -25,7 +24,6 @@ public sealed class WindowRunner : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _overlayOwner = new();
     private bool _lastFrame;
-    private bool _screenshotTaken;
     private double _frameStart;
 
     public WindowRunner(GameSession session, GameWindow window)
@@ -48,13 +46,14 @@ public sealed class WindowRunner : IDisposable
     internal SceneRenderer Scene => _scene;
     internal UiRenderer Ui => _ui;
 
-    public void Run()
+    /// <summary>Runs until Escape or the close button, the game-time limit, or <paramref name="stop"/>.</summary>
+    public void Run(CancellationToken stop = default)
     {
         var world = _session.World;
+        var host = new FixedStepHost(world) { StopAtGameSeconds = _session.Options.Seconds, StopRequest = stop };
         int appliedCap = int.MinValue;
-        double last = _clock.Elapsed.TotalSeconds - 1.0 / 60;
-        double? limit = _session.Options.Seconds;
-        while (true)
+        double last = _clock.Elapsed.TotalSeconds - host.StepSeconds;
+        while (!host.ShouldStop && !Raylib.WindowShouldClose())
         {
             int cap = world.Clock.TargetFrameRate;
             if (cap != appliedCap)
@@ -62,17 +61,23 @@ public sealed class WindowRunner : IDisposable
                 Raylib.SetTargetFPS(Math.Max(0, cap));
                 appliedCap = cap;
             }
-            if (Raylib.WindowShouldClose()) _lastFrame = true; // one more frame, so a screenshot shows the end
             double now = _clock.Elapsed.TotalSeconds;
-            float dt = (float)Math.Min(now - last, MaxStep);
+            // A frame that came before a whole step was due shows the same state again, so the
+            // window keeps answering and the frame cap keeps its pace.
+            if (host.Advance(now - last) == 0) DrawBetweenSteps(world);
             last = now;
-            if (limit is double s && world.Clock.Time + dt >= s - 1e-6) _lastFrame = true;
-            world.Step(dt);
-            if (_lastFrame) break;
         }
-        if (_session.Options.Screenshot != null && !_screenshotTaken)
-            _session.Log.Error($"No frame was drawn, so no screenshot was saved to '{_session.Options.Screenshot}'.");
+        if (_session.Options.Screenshot != null)
+        {
+            // The end as it stands, drawn once more for the picture; drawing changes no game state.
+            // Every way this can go wrong (drawing, saving) logs its own one error.
+            _lastFrame = true;
+            DrawBetweenSteps(world);
+        }
     }
+
+    /// <summary>Draws outside a world step, guarded as the step's own drawing is.</summary>
+    private void DrawBetweenSteps(World world) => world.Guard(() => DrawFrame(world), "drawing");
 
     private void DrawFrame(World world)
     {
@@ -139,19 +144,10 @@ public sealed class WindowRunner : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var full = Path.GetFullPath(file);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            // raylib picks the format from the extension: write a .png beside it, then move it into place.
-            var temp = full + ".tmp.png";
-            if (!Raylib.ExportImage(image, temp)) throw new IOException("raylib could not write the image");
-            File.Move(temp, full, overwrite: true);
-            _screenshotTaken = true;
-            _session.Log.Info($"Screenshot ({image.Width}×{image.Height}) saved to '{full}'.");
-        }
-        catch (Exception e)
-        {
-            _session.Log.Error($"Screenshot could not be saved to '{file}' ({e.Message}).");
+            // raylib picks the format from the extension: the picture goes out as a .png beside the target.
+            var why = ScreenshotTarget.Save(file, temp => Raylib.ExportImage(image, temp));
+            if (why == null) _session.Log.Info($"Screenshot ({image.Width}×{image.Height}) saved to '{Path.GetFullPath(file)}'.");
+            else _session.Log.Error($"Screenshot could not be saved to '{file}' ({why}).");
         }
         finally
         {

@@ -16,6 +16,30 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void Two_sinks_on_one_file_keep_every_event_on_a_line_of_its_own()
+    {
+        using (var a = new JsonLinesAnalyticsSink(_dir.Path, time: new FixedTime(Noon)))
+        using (var b = new JsonLinesAnalyticsSink(_dir.Path, time: new FixedTime(Noon)))
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                a.DesignEvent("PlayTimeReached: " + i);
+                b.TutorialStepStarted(i);
+            }
+        }
+
+        var lines = Lines();
+        Assert.Equal(80, lines.Length);
+        for (int i = 0; i < 40; i++)
+        {
+            using var design = JsonDocument.Parse(lines[2 * i]);
+            Assert.Equal("PlayTimeReached: " + i, design.RootElement.GetProperty("name").GetString());
+            using var step = JsonDocument.Parse(lines[2 * i + 1]);
+            Assert.Equal(i, step.RootElement.GetProperty("step").GetInt32());
+        }
+    }
+
+    [Fact]
     public void Every_call_is_one_json_object_on_its_own_line()
     {
         using (var sink = new JsonLinesAnalyticsSink(_dir.Path, time: new FixedTime(Noon)))

@@ -26,6 +26,30 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void Two_writers_on_one_log_file_keep_every_line_whole()
+    {
+        // Two copies of the game on one directory each hold the file open; each line must land at
+        // the end of the file as it is then, not at the position the writer last remembered.
+        using (var a = new FileLogSink(_dir.Path))
+        using (var b = new FileLogSink(_dir.Path))
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                a.Write(LogLevel.Information, $"first copy line {i}");
+                b.Write(LogLevel.Warning, $"second copy line {i} " + new string('x', i));
+            }
+        }
+
+        var lines = ReadLines();
+        Assert.Equal(100, lines.Length);
+        for (int i = 0; i < 50; i++)
+        {
+            Assert.EndsWith($"[INFO] first copy line {i}", lines[2 * i]);
+            Assert.EndsWith($"[WARN] second copy line {i} " + new string('x', i), lines[2 * i + 1]);
+        }
+    }
+
+    [Fact]
     public void The_log_file_gets_one_stamped_line_per_entry_and_appends_across_runs()
     {
         using (var first = new FileLogSink(_dir.Path))

@@ -108,6 +108,78 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal("v", store.GetString("k", ""));
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes VALUES (1, 'keep me');", "no preferences table")]
+    [InlineData("CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); PRAGMA application_id = 1234;", "another program")]
+    [InlineData("CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); CREATE TABLE users (name TEXT);", "other tables")]
+    [InlineData("CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); PRAGMA application_id = 1262776422; PRAGMA user_version = 7;", "schema version 7")]
+    public void A_valid_database_that_is_not_ours_is_moved_aside_untouched(string sql, string reason)
+    {
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(DbPath);
+
+        using var store = Open();
+        Assert.True(store.IsPersistent);
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Equal(before, File.ReadAllBytes(store.MovedAsidePath));
+        var error = Assert.Single(_sink.Messages(LogLevel.Error));
+        Assert.Contains(reason, error);
+        Assert.Contains(store.MovedAsidePath, error);
+        Assert.Empty(store.Entries());
+    }
+
+    [Fact]
+    public void Another_database_journal_replayed_into_ours_is_caught_as_damage()
+    {
+        using (var ours = Open()) ours.SetInt("moneyCount", 1000);
+
+        // Another WAL database, left with its journal unmerged, whose -wal is then put beside ours.
+        var foreign = _dir.File("foreign.db");
+        using (var other = new SqliteConnection($"Data Source={foreign};Pooling=False"))
+        {
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('theirs');";
+            cmd.ExecuteNonQuery();
+            File.Copy(foreign + "-wal", DbPath + "-wal");
+        }
+
+        using var store = Open();
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Single(_sink.Messages(LogLevel.Error));
+        Assert.Empty(store.Entries());
+    }
+
+    [Fact]
+    public void A_store_written_before_the_mark_is_kept_and_marked()
+    {
+        using (var old = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            old.Open();
+            using var cmd = old.CreateCommand();
+            cmd.CommandText = "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); INSERT INTO preferences VALUES ('moneyCount', 0, 640);";
+            cmd.ExecuteNonQuery();
+        }
+
+        using (var store = Open())
+        {
+            Assert.Null(store.MovedAsidePath);
+            Assert.Equal(640, store.GetInt("moneyCount", 0));
+        }
+        using var check = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        check.Open();
+        using var read = check.CreateCommand();
+        read.CommandText = "PRAGMA application_id;";
+        Assert.Equal((long)SqlitePreferenceStore.ApplicationId, read.ExecuteScalar());
+        Assert.Empty(_sink.Lines);
+    }
+
     [Fact]
     public void A_path_that_cannot_be_opened_is_left_alone_and_the_store_keeps_values_in_memory()
     {

@@ -15,7 +15,24 @@ public sealed class SaveSystemManagerTests : IDisposable
     public void Dispose()
     {
         SaveSystemManager.saveSystemEnabled = true;
+        SaveSystemManager.UseProcessLog(null);
         SaveSystemManager.Detach();
+    }
+
+    [Fact]
+    public void With_no_world_attached_error_lines_reach_the_process_log()
+    {
+        var process = new MemoryLogSink();
+        SaveSystemManager.UseProcessLog(new Logger(process));
+        SaveSystemManager.Detach(); // the world is torn down
+
+        SaveFieldOfAnUnsupportedKind();
+        SaveSystemManager.Attach(_store, new Logger(_sink)); // the next world
+        SaveFieldOfAnUnsupportedKind();
+
+        Assert.Equal(["[SAVE] - Incorrect Data Type!"], process.Messages(LogLevel.Error));
+        Assert.Equal(["[SAVE] - Incorrect Data Type!"], _sink.Messages(LogLevel.Error));
+        static void SaveFieldOfAnUnsupportedKind() => SaveSystemManager.SaveField("d", 1.5);
     }
 
     [Fact]

@@ -145,6 +145,8 @@ public class DiningRoundTests
         var store = new MemoryPreferenceStore();
         string tableName;
         int left;
+        // Putting ledger money down on the stage opens once the tutorial is over.
+        store.SetInt(KitchenDuel.Game.Tutorial.TutorialController.StepKey, 12);
         using (var game = new RestaurantWorld(store))
         {
             game.Frames(1);

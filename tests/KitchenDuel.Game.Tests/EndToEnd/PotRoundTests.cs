@@ -18,7 +18,11 @@ public class PotRoundTests
     [Fact]
     public void The_chef_fetches_loads_cooks_and_takes_the_pots_meal()
     {
-        using var game = new RestaurantWorld();
+        // The pot is built and the tutorial is at its shelves, as a player who paid for the pot left it.
+        var store = new KitchenDuel.Engine.Persistence.MemoryPreferenceStore();
+        store.SetInt("Pot Site" + KitchenDuel.Game.Buildings.Construction.PaidKey, KitchenDuel.Game.Scenes.Restaurant.TutorialBuilder.PotPrice);
+        store.SetInt(KitchenDuel.Game.Tutorial.TutorialController.StepKey, 2);
+        using var game = new RestaurantWorld(store);
         game.Frames(2);
         var chef = PlayerController.instance;
         var pot = GameController.instance.playerQvabi!;

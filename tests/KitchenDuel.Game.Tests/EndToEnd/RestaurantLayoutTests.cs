@@ -4,6 +4,7 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Scenes.Restaurant;
+using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;
@@ -26,7 +27,10 @@ public class RestaurantLayoutTests
         using var game = new RestaurantWorld();
         game.Frames(2);
         // Hidden zones too: the new-day bell and the cookware zones come and go.
-        var zones = game.World.Objects.Select(o => o.GetComponent<TriggerPoint>()).OfType<TriggerPoint>().ToList();
+        // The tutorial's starting pile is the exception: it is the first place a newcomer is sent, it
+        // goes for good once taken, and walking over it early only hands over that same money.
+        var zones = game.World.Objects.Select(o => o.GetComponent<TriggerPoint>()).OfType<TriggerPoint>()
+            .Where(z => z.GameObject.GetComponentInParent<TutorialMoney>() == null).ToList();
         Assert.Contains(zones, z => z.Transform.Parent?.GameObject == GameController.instance.newDayStarter);
         var crossings = new List<string>();
         foreach (var (from, to) in Legs(game, chef))
@@ -42,7 +46,9 @@ public class RestaurantLayoutTests
         CookController[] cookware = chef == KitchenStations.RivalIndex
             ? gc.enemy!.cookware
             : new[] { gc.playerQvabi!, gc.playerTafa! };
-        var shelves = game.World.FindAll<ShelfController>().Where(s => s.triggerPoint.playerIndexList.Contains(chef)).ToList();
+        // Hidden shelves too: the pan's are kept back until the tutorial is over.
+        var shelves = game.World.Objects.Select(o => o.GetComponent<ShelfController>()).OfType<ShelfController>()
+            .Where(s => s.triggerPoint.playerIndexList.Contains(chef)).ToList();
         var tables = game.World.FindAll<Magida>().Select(t => t.shekvetisMisagebi).ToList();
         foreach (var cook in cookware)
         {

@@ -58,10 +58,13 @@ public static class RestaurantScene
         gc.playerQvabi = playerKitchen.Pot;
         gc.playerTafa = playerKitchen.Pan;
         gc.cpiMagida = room.FirstTable;
+        TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform);
         world.Cameras.DefaultBlendSeconds = 0.6f;
         CameraBuilder.Follow(world, chef.GameObject);
 
-        LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f));
+        // Stray items wait for the tutorial's end: a newcomer carrying them could fill the chef before the
+        // shelves, or hold a pan meal under the pot's, which the tutorial table would never take.
+        gc.tutorialisObjects = gc.tutorialisObjects.Concat(LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f))).ToArray();
         RestaurantNavigation.Bake(world, dining.Entrance);
     }
 

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace KitchenDuel.Engine.IO;
+
+/// <summary>
+/// A file that only grows, written one whole record per call. On Linux it is opened with O_APPEND
+/// and each record goes out in one write(2), so lines from two writers (two sinks, or two processes
+/// on one data directory) land one after the other instead of over each other: .NET's own append
+/// mode only seeks to the end once, at open, and then writes at its own remembered position.
+/// </summary>
+internal sealed class AppendOnlyFile : IDisposable
+{
+    private const int LinuxWriteOnly = 0x1, LinuxCreate = 0x40, LinuxAppend = 0x400, LinuxCloseOnExec = 0x80000;
+    private const int EINTR = 4;
+
+    private int _fd = -1;
+    private readonly FileStream? _stream;
+    private byte[] _buffer = new byte[256];
+
+    private AppendOnlyFile(int fd) => _fd = fd;
+    private AppendOnlyFile(FileStream stream) => _stream = stream;
+
+    /// <summary>Opens (or creates) <paramref name="path"/> for appending; throws <see cref="IOException"/> when it cannot.</summary>
+    public static AppendOnlyFile Open(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return new AppendOnlyFile(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
+        int fd = open(path, LinuxWriteOnly | LinuxCreate | LinuxAppend | LinuxCloseOnExec, Convert.ToInt32("644", 8));
+        if (fd < 0) throw Failure("open", path);
+        return new AppendOnlyFile(fd);
+    }
+
+    /// <summary>Appends the text as UTF-8 in one write.</summary>
+    public void Append(string text)
+    {
+        int length = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (_buffer.Length < length) _buffer = new byte[Math.Max(length, _buffer.Length * 2)];
+        int count = Encoding.UTF8.GetBytes(text, _buffer);
+        Append(_buffer.AsSpan(0, count));
+    }
+
+    /// <summary>Appends the bytes in one write (a short write, which only a full disk gives, is finished by more).</summary>
+    public void Append(ReadOnlySpan<byte> bytes)
+    {
+        if (_stream != null)
+        {
+            _stream.Write(bytes);
+            _stream.Flush();
+            return;
+        }
+        if (_fd < 0) throw new ObjectDisposedException(nameof(AppendOnlyFile));
+        while (bytes.Length > 0)
+        {
+            nint written = write(_fd, ref MemoryMarshal.GetReference(bytes), bytes.Length);
+            if (written < 0)
+            {
+                if (Marshal.GetLastPInvokeError() == EINTR) continue;
+                throw Failure("write", null);
+            }
+            bytes = bytes[(int)written..];
+        }
+    }
+
+    private static IOException Failure(string call, string? path)
+    {
+        int errno = Marshal.GetLastPInvokeError();
+        var message = Marshal.GetPInvokeErrorMessage(errno);
+        return new IOException(path == null ? message : $"{message}: '{path}'", errno);
+    }
+
+    public void Dispose()
+    {
+        _stream?.Dispose();
+        if (_fd >= 0) close(_fd);
+        _fd = -1;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern nint write(int fd, ref byte buffer, nint count);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+}

@@ -1,0 +1,31 @@
+using KitchenDuel.Game.Tutorial;
+
+namespace KitchenDuel.Game.Buildings;
+
+/// <summary>
+/// The built upgrade building. Its zone's lists open and close the upgrade panel; its start step
+/// (the building is shown once its site is paid) completes the tutorial's step 9.
+/// </summary>
+public class UpgradeBuilding : Component
+{
+    public UpgradePanel upgradePanel = null!;
+
+    protected override void OnStart()
+    {
+        var tutorial = TutorialController.instance;
+        if (tutorial != null && tutorial.activeTutorialIndex == 9) tutorial.OnCompleteTutorialStep(9);
+    }
+
+    public void ShowUpgradePanel()
+    {
+        upgradePanel.GameObject.SetActive(true);
+        var tutorial = TutorialController.instance;
+        if (tutorial != null && tutorial.activeTutorialIndex == 10) tutorial.handObject?.SetActive(true);
+    }
+
+    public void HideUpgradePanel()
+    {
+        upgradePanel.HideUpgradePanel();
+        TutorialController.instance?.handObject?.SetActive(false);
+    }
+}

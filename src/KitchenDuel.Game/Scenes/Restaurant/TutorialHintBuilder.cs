@@ -1,0 +1,65 @@
+using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Game.Buildings;
+using KitchenDuel.Game.Camera;
+using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Tutorial;
+using static KitchenDuel.Game.Scenes.SceneKit;
+
+namespace KitchenDuel.Game.Scenes.Restaurant;
+
+/// <summary>
+/// What shows the newcomer the way: a tutorial point with its hint (a ring on the floor under a
+/// bobbing arrow), the pointer at the chef's feet, and the hand over the speed line's button.
+/// </summary>
+public static class TutorialHintBuilder
+{
+    private static readonly Color HintColor = Color.FromHex("#ffd84a");
+    private static readonly Color Gold = Color.FromHex("#ffcc33");
+
+    public static TutorialPoint Point(World world, Transform parent, int step, Vector3 at)
+    {
+        var go = Empty(world, "Tutorial Point " + step, parent, Vector3.Zero);
+        go.Transform.Position = at;
+        var view = Empty(world, "Hint", go.Transform, Vector3.Zero);
+        Shape(view, ShapeKind.Cylinder, HintColor.WithAlpha(0.4f), new Vector3(1.5f, 0.02f, 1.5f), new Vector3(0, 0.04f, 0)).CastShadow = false;
+        var arrow = Empty(world, "Arrow", view.Transform, new Vector3(0, 2.9f, 0));
+        // Point down: the cone's tip is its top, so it is turned over.
+        arrow.Transform.LocalRotation = MathX.FromEuler(new Vector3(180, 0, 0));
+        Shape(arrow, ShapeKind.Cone, HintColor, new Vector3(0.55f, 0.7f, 0.55f)).Outline = true;
+        arrow.AddComponent<HintBob>();
+        var point = go.AddComponent<TutorialPoint>(p => { p.tutorialPointIndex = step; p.tutorialView = view; });
+        view.SetActive(false);
+        return point;
+    }
+
+    public static Indicator Pointer(World world, PlayerController chef)
+    {
+        var origin = Empty(world, "Tutorial Indicator", chef.Transform, new Vector3(0, 0.06f, 0));
+        var turn = Empty(world, "Pointer", origin.Transform, Vector3.Zero);
+        var arrow = Empty(world, "Arrow", turn.Transform, new Vector3(0, 0, 1.15f));
+        // The cone lies flat with its tip forward.
+        arrow.Transform.LocalRotation = MathX.FromEuler(new Vector3(90, 0, 0));
+        Shape(arrow, ShapeKind.Cone, HintColor, new Vector3(0.45f, 0.5f, 0.12f)).Outline = true;
+        turn.SetActive(false);
+        return origin.AddComponent<Indicator>(i =>
+        {
+            i.distanceToHide = 1.5f;
+            i.haveMaxDistance = false;
+            i.maxDistanceToHide = 40f;
+            i.indicatorObj = turn;
+        });
+    }
+
+    /// <summary>A pointing hint over the speed line's button (the panel's first).</summary>
+    public static GameObject Hand(World world, Transform hud, UpgradePanel panel)
+    {
+        var go = world.CreateObject("Tutorial Hand", hud);
+        float x = -panel.buttonSpacing.X;
+        var arrow = ScreenLabel(world, "Hand Arrow", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, -205), "\u2193", 64, Gold);
+        arrow.Order = UpgradePanelBuilder.PanelOrder + 10;
+        var text = ScreenLabel(world, "Hand Text", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, -255), "Buy speed!", 28, Gold);
+        text.Order = UpgradePanelBuilder.PanelOrder + 10;
+        go.SetActive(false);
+        return go;
+    }
+}
