@@ -91,6 +91,7 @@ public sealed class WindowRunner : IDisposable
             _ui.Draw(world, screen);
             if (_session.Options.Dev) DrawOverlay(screen);
             if (_lastFrame && _session.Options.Screenshot is string file) SaveScreenshot(file);
+            else if (_pictureNextFrame is string picture) { _pictureNextFrame = null; SaveScreenshot(picture); }
         }
         finally
         {
@@ -137,6 +138,11 @@ public sealed class WindowRunner : IDisposable
     }
 
     private readonly System.Text.StringBuilder _overlayText = new(96);
+
+    private string? _pictureNextFrame;
+
+    /// <summary>Saves the next drawn frame to <paramref name="file"/> (the window benchmark's pictures of its cases).</summary>
+    internal void SaveNextFrame(string file) => _pictureNextFrame = file;
 
     private void SaveScreenshot(string file)
     {
