@@ -52,7 +52,7 @@ if (which != "synthetic")
 {
     using var run = new RestaurantRun();
     var fig = FrameMeasure.Run(run.World, frames, warmup, run.BeforeFrame);
-    Console.WriteLine($"restaurant: {run.World.Objects.Count} objects, {run.World.Physics.ColliderCount} volumes, {run.World.Navigation.AgentCount} agents");
+    Console.WriteLine($"restaurant: {run.World.Objects.Count} objects, {run.World.Physics.ColliderCount} volumes, {run.World.Navigation.AgentCount} agents, the player's chef walked {run.Walked:0} m");
     Console.WriteLine($"  median {fig.Median:F3} ms   p99 {fig.P99:F3} ms   {fig.BytesPerFrame:F1} bytes/frame, {fig.Collections} gen-0 collections, {run.World.Log.ErrorCount} errors logged");
 }
 return 0;
