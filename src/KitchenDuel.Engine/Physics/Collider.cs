@@ -29,6 +29,9 @@ public abstract class Collider : Component
     internal bool JoinedThisStep;   // first step since registering
     internal bool HasMoved;         // seen moving (or resized) at least once since it first joined
     internal int SeenTransformVersion, SeenShapeVersion;
+    internal bool ChangeQueued;     // in the world's list of volumes to look at next step
+    internal bool InMovers;         // a character mover in the world's list of them
+    internal int ClassifiedStep;    // the last step that decided its flags
 
     // Bookkeeping of the broad phase.
     internal bool InGrid, GridQueued, GridWide;

@@ -29,6 +29,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = new(); // every volume taking part (probes walk it)
     private readonly SpatialGrid _grid = new();         // every volume taking part, by place
     private readonly List<Collider> _active = new();    // volumes that look for trigger partners
+    private readonly List<Collider> _lastActive = new(); // flagged moving or joined in the last step
+    private readonly List<Collider> _changed = new();   // told of a move, a resize or a join since the last step
+    private readonly List<CharacterMover> _movers = new();
+    private int _step;
     private readonly List<Collider> _candidates = new();
     private bool _anyLeft;
     private int _trackedCount;
@@ -74,6 +78,12 @@ public sealed partial class PhysicsWorld
         _trackedCount++;
         c.Transform.TrackedVolumes++;
         _grid.Add(c);
+        NoteChange(c);
+        if (c is CharacterMover m && !m.InMovers)
+        {
+            m.InMovers = true;
+            _movers.Add(m);
+        }
         if (!c.InList)
         {
             c.InList = true;
@@ -97,10 +107,18 @@ public sealed partial class PhysicsWorld
     {
         var comps = owner.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider { Tracked: true } c) _grid.Queue(c);
+            if (comps[i] is Collider { Tracked: true } c)
+            {
+                _grid.Queue(c);
+                NoteChange(c);
+            }
     }
 
-    internal void VolumeResized(Collider c) => _grid.Queue(c);
+    internal void VolumeResized(Collider c)
+    {
+        _grid.Queue(c);
+        NoteChange(c);
+    }
 
     // ---------------------------------------------------------------- the step
 
