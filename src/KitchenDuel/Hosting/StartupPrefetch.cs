@@ -6,8 +6,8 @@ namespace KitchenDuel.Hosting;
 
 /// <summary>
 /// Work of the window's start-up that needs no window, begun on workers before the window opens
-/// (which takes the longest and leaves the other cores idle): the synthesised sounds and the UI
-/// font's glyphs. Whoever needs a result waits for it then; a headless run never begins and gets
+/// (which takes the longest and leaves the other cores idle): the synthesised sounds, the UI
+/// font's glyphs and the compiled code of the game's methods. Whoever needs a result waits for it then; a headless run never begins and gets
 /// the same results made on the spot.
 /// </summary>
 public static class StartupPrefetch
@@ -18,6 +18,7 @@ public static class StartupPrefetch
     {
         Interlocked.CompareExchange(ref _sounds, Task.Run(Synthesizer.CreateAll), null);
         FontLibrary.BeginLoading();
+        JitWarmUp.Begin();
     }
 
     /// <summary>The sounds begun by <see cref="Begin"/>, or made now; each prefetched set is handed out once.</summary>
