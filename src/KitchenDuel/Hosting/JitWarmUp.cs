@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace KitchenDuel.Hosting;
 
 /// <summary>
-/// Compiles the game's own methods on a few workers while the window opens. The first frame
+/// Compiles the engine's and the game's methods on a few workers while the window opens. The first frame
 /// otherwise waits for the just-in-time compiler in every step and component it touches for the
 /// first time, one method after another on the window's thread, while the other cores sit idle.
 /// Generic methods are left to compile when first called: which instances they need is not known
@@ -17,7 +17,7 @@ internal static class JitWarmUp
         int workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
         Task.Run(() =>
         {
-            var methods = Collect(typeof(Engine.Scenes.World).Assembly, typeof(Game.Scenes.GameScenes).Assembly, typeof(JitWarmUp).Assembly);
+            var methods = Collect(typeof(Engine.Scenes.World).Assembly, typeof(Game.Scenes.GameScenes).Assembly);
             Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, w =>
             {
                 for (int i = w; i < methods.Count; i += workers)

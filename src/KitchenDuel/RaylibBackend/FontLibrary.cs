@@ -86,6 +86,12 @@ internal sealed unsafe class FontLibrary : IDisposable
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, Padding, 0);
             AddMipmaps(ref atlas);
+            // Text is drawn from the atlas alone; each glyph's own picture would only hold memory.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
         }
         catch (IOException) { return null; }
