@@ -116,7 +116,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// above: what the GL driver would make from the first level, made here on the worker instead of
     /// on the window's thread (a software driver takes as long for it as for the rest of start-up).
     /// </summary>
-    private static void AddMipmaps(ref Image atlas)
+    internal static void AddMipmaps(ref Image atlas)
     {
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps > 1) return;
         int w = atlas.Width, h = atlas.Height, levels = 1, total = w * h * 2;
