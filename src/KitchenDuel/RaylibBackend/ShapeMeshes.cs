@@ -213,9 +213,20 @@ internal sealed class ShapeMeshes : IDisposable
     {
         var b = new MeshBuilder();
         float half = height * 0.5f - 0.5f; // the straight part's half height
-        AddSphereBand(b, 0.5f, half, 0f, 0.5f, d.Rings / 2, d.Segments);
-        AddSphereBand(b, 0.5f, -half, 0.5f, 1f, d.Rings / 2, d.Segments);
-        if (half > 1e-4f) AddTube(b, 0.5f, -half, half, d.Segments);
+        int rings = d.Rings / 2, segments = d.Segments;
+        int top = b.VertexCount;
+        AddSphereBand(b, 0.5f, half, 0f, 0.5f, rings, segments);
+        int bottom = b.VertexCount;
+        AddSphereBand(b, 0.5f, -half, 0.5f, 1f, rings, segments);
+        // The straight part joins the two caps' equators, whose vertices already face straight out
+        // as a tube's do: no ring of its own.
+        int upper = top + rings * (segments + 1);
+        for (int j = 0; j < segments; j++)
+        {
+            int a = upper + j, c = bottom + j;
+            b.Triangle(a, a + 1, c + 1);
+            b.Triangle(a, c + 1, c);
+        }
         return b;
     }
 
