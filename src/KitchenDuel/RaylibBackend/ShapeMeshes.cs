@@ -175,30 +175,44 @@ internal sealed class ShapeMeshes : IDisposable
         return slot;
     }
 
-    /// <summary>A latitude band of a sphere of radius r centred at (0, centreY, 0), from lat0 to lat1 (0 north pole, 1 south pole).</summary>
-    private static void AddSphereBand(MeshBuilder b, float r, float centreY, float lat0, float lat1, int rings, int segments)
+    /// <summary>
+    /// A latitude band of a sphere of radius r centred at (0, centreY, 0), from lat0 to lat1 (0 north
+    /// pole, 1 south pole). A pole is one vertex and each ring closes on its own first vertex: the
+    /// lit shader needs no texture seam, and every vertex left out is one the renderer does not
+    /// shade. Returns where the first and the last ring start.
+    /// </summary>
+    private static (int First, int Last) AddSphereBand(MeshBuilder b, float r, float centreY, float lat0, float lat1, int rings, int segments)
     {
-        int start = b.VertexCount;
+        Span<int> rowStart = stackalloc int[rings + 1];
+        Span<bool> pole = stackalloc bool[rings + 1];
         for (int i = 0; i <= rings; i++)
         {
             float lat = lat0 + (lat1 - lat0) * i / rings;
             float theta = lat * MathF.PI;
             float y = MathF.Cos(theta), ring = MathF.Sin(theta);
-            for (int j = 0; j <= segments; j++)
+            rowStart[i] = b.VertexCount;
+            pole[i] = (i == 0 && lat0 <= 0f) || (i == rings && lat1 >= 1f);
+            int count = pole[i] ? 1 : segments;
+            for (int j = 0; j < count; j++)
             {
                 float phi = j * 2 * MathF.PI / segments;
-                var n = new Vector3(ring * MathF.Cos(phi), y, ring * MathF.Sin(phi));
+                var n = pole[i] ? new Vector3(0, y, 0) : new Vector3(ring * MathF.Cos(phi), y, ring * MathF.Sin(phi));
                 b.Vertex(n * r + new Vector3(0, centreY, 0), n, new Vector2(j / (float)segments, lat));
             }
         }
         for (int i = 0; i < rings; i++)
             for (int j = 0; j < segments; j++)
             {
-                int a = start + i * (segments + 1) + j, c = a + segments + 1;
-                b.Triangle(a, a + 1, c + 1);
-                b.Triangle(a, c + 1, c);
+                int a = At(rowStart, pole, i, j, segments), a1 = At(rowStart, pole, i, j + 1, segments);
+                int c = At(rowStart, pole, i + 1, j, segments), c1 = At(rowStart, pole, i + 1, j + 1, segments);
+                b.Triangle(a, a1, c1);
+                b.Triangle(a, c1, c);
             }
+        return (rowStart[0], rowStart[rings]);
     }
+
+    private static int At(Span<int> rowStart, Span<bool> pole, int row, int column, int segments) =>
+        pole[row] ? rowStart[row] : rowStart[row] + column % segments;
 
     internal static MeshBuilder Cylinder(Detail d, bool top = true, bool bottom = true)
     {
@@ -214,18 +228,15 @@ internal sealed class ShapeMeshes : IDisposable
         var b = new MeshBuilder();
         float half = height * 0.5f - 0.5f; // the straight part's half height
         int rings = d.Rings / 2, segments = d.Segments;
-        int top = b.VertexCount;
-        AddSphereBand(b, 0.5f, half, 0f, 0.5f, rings, segments);
-        int bottom = b.VertexCount;
-        AddSphereBand(b, 0.5f, -half, 0.5f, 1f, rings, segments);
+        int upper = AddSphereBand(b, 0.5f, half, 0f, 0.5f, rings, segments).Last;
+        int lower = AddSphereBand(b, 0.5f, -half, 0.5f, 1f, rings, segments).First;
         // The straight part joins the two caps' equators, whose vertices already face straight out
         // as a tube's do: no ring of its own.
-        int upper = top + rings * (segments + 1);
         for (int j = 0; j < segments; j++)
         {
-            int a = upper + j, c = bottom + j;
-            b.Triangle(a, a + 1, c + 1);
-            b.Triangle(a, c + 1, c);
+            int a = upper + j, a1 = upper + (j + 1) % segments, c = lower + j, c1 = lower + (j + 1) % segments;
+            b.Triangle(a, a1, c1);
+            b.Triangle(a, c1, c);
         }
         return b;
     }
