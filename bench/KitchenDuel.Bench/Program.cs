@@ -1,34 +1,58 @@
-using System.Diagnostics;
 using KitchenDuel.Bench;
 
-// Measures one headless frame of the synthetic world: median and 99th-percentile cost, and the
-// bytes allocated per steady frame. Usage: dotnet run -c Release --project bench/KitchenDuel.Bench [-- frames]
-int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 3000;
-const float dt = 1f / 60f;
-
-var world = SyntheticWorld.Build();
-using var trace = Environment.GetEnvironmentVariable("TRACE_ALLOC") == "1" ? new AllocTrace() : null;
-for (int i = 0; i < 600; i++) world.Step(dt); // warm up: JIT, paths planned, lists grown
-
-var times = new double[frames];
-long entersBefore = SyntheticWorld.TriggerEnters;
-long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-int gcBefore = GC.CollectionCount(0);
-var sw = new Stopwatch();
-for (int i = 0; i < frames; i++)
+// Steady headless frames: the synthetic world at one or more sizes (each size is that many blocks
+// of the 1x world, so a linear engine costs that many times the 1x frame), then the real restaurant.
+// Usage: dotnet run -c Release --project bench/KitchenDuel.Bench [-- --scale 1,10,20] [--frames N]
+//        [--warmup SECONDS] [--world synthetic|restaurant|all]
+var scales = new List<int> { 1, 10, 20 };
+int frames = 3000;
+double warmup = 3;
+string which = "all";
+for (int i = 0; i < args.Length; i++)
 {
-    sw.Restart();
-    world.Step(dt);
-    sw.Stop();
-    times[i] = sw.Elapsed.TotalMilliseconds;
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--scale": scales = Next().Split(',').Select(s => int.Parse(s)).ToList(); break;
+        case "--frames": frames = int.Parse(Next()); break;
+        case "--warmup": warmup = double.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+        case "--world": which = Next(); break;
+        default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+    }
 }
-long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-int gcs = GC.CollectionCount(0) - gcBefore;
+if (frames <= 0 || scales.Any(s => s <= 0) || which is not ("all" or "synthetic" or "restaurant"))
+{
+    Console.Error.WriteLine("frames and scales must be positive; --world is synthetic, restaurant or all");
+    return 2;
+}
 
-Array.Sort(times);
-double median = times[frames / 2], p99 = times[(int)(frames * 0.99)];
-Console.WriteLine($"synthetic frame: {world.Objects.Count} objects, {world.Physics.ColliderCount} volumes, {world.Navigation.AgentCount} agents, {world.Tweens.ActiveCount} tweens, {world.Routines.RunningCount} routines");
-Console.WriteLine($"frames measured: {frames}, trigger enters during them: {SyntheticWorld.TriggerEnters - entersBefore}");
-Console.WriteLine($"median frame: {median:F3} ms   p99: {p99:F3} ms");
-Console.WriteLine($"allocated: {(double)allocated / frames:F1} bytes/frame ({allocated} bytes in all, {gcs} gen-0 collections)");
-world.Dispose();
+using var trace = Environment.GetEnvironmentVariable("TRACE_ALLOC") == "1" ? new AllocTrace() : null;
+Console.WriteLine($"{frames} measured frames after at least {warmup:0.#} s of warm-up");
+
+if (which != "restaurant")
+{
+    double? baseMedian = null, baseP99 = null;
+    int baseScale = 0;
+    foreach (int scale in scales)
+    {
+        var world = SyntheticWorld.Build(scale);
+        long entersBefore = SyntheticWorld.TriggerEnters;
+        var fig = FrameMeasure.Run(world, frames, warmup);
+        baseMedian ??= fig.Median;
+        baseP99 ??= fig.P99;
+        if (baseScale == 0) baseScale = scale;
+        Console.WriteLine($"synthetic {scale}x: {world.Objects.Count} objects, {world.Physics.ColliderCount} volumes, {world.Navigation.AgentCount} agents, {world.Tweens.ActiveCount} tweens, {world.Routines.RunningCount} routines");
+        Console.WriteLine($"  median {fig.Median:F3} ms ({fig.Median / baseMedian:F1}x the {baseScale}x frame)   p99 {fig.P99:F3} ms ({fig.P99 / baseP99:F1}x)   " +
+                          $"{fig.BytesPerFrame:F1} bytes/frame, {fig.Collections} gen-0 collections, {SyntheticWorld.TriggerEnters - entersBefore} trigger enters");
+        world.Dispose();
+    }
+}
+
+if (which != "synthetic")
+{
+    using var run = new RestaurantRun();
+    var fig = FrameMeasure.Run(run.World, frames, warmup, run.BeforeFrame);
+    Console.WriteLine($"restaurant: {run.World.Objects.Count} objects, {run.World.Physics.ColliderCount} volumes, {run.World.Navigation.AgentCount} agents, the player's chef walked {run.Walked:0} m");
+    Console.WriteLine($"  median {fig.Median:F3} ms   p99 {fig.P99:F3} ms   {fig.BytesPerFrame:F1} bytes/frame, {fig.Collections} gen-0 collections, {run.World.Log.ErrorCount} errors logged");
+}
+return 0;

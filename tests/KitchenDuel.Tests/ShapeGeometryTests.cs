@@ -6,17 +6,21 @@ namespace KitchenDuel.Tests;
 
 public class ShapeGeometryTests
 {
-    public static TheoryData<ShapeKind, float> Shapes => new()
+    public static TheoryData<ShapeKind, float, int> Shapes => new()
     {
-        { ShapeKind.Cube, 1f }, { ShapeKind.Sphere, 1f }, { ShapeKind.Cylinder, 1f }, { ShapeKind.Cone, 1f },
-        { ShapeKind.Capsule, 1f }, { ShapeKind.Capsule, 2.2f }, { ShapeKind.Capsule, 4f },
+        { ShapeKind.Cube, 1f, 0 }, { ShapeKind.Sphere, 1f, 0 }, { ShapeKind.Cylinder, 1f, 0 }, { ShapeKind.Cone, 1f, 0 },
+        { ShapeKind.Capsule, 1f, 0 }, { ShapeKind.Capsule, 2.2f, 0 }, { ShapeKind.Capsule, 4f, 0 },
+        { ShapeKind.Sphere, 1f, 1 }, { ShapeKind.Cylinder, 1f, 1 }, { ShapeKind.Cone, 1f, 1 },
+        { ShapeKind.Capsule, 1f, 1 }, { ShapeKind.Capsule, 2.2f, 1 },
+        { ShapeKind.Sphere, 1f, 2 }, { ShapeKind.Cylinder, 1f, 2 }, { ShapeKind.Cone, 1f, 2 }, { ShapeKind.Capsule, 2.2f, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Unit_shapes_are_1_across_centred_and_face_the_camera_clockwise(ShapeKind kind, float height)
+    public void Unit_shapes_are_1_across_centred_and_face_the_camera_clockwise(ShapeKind kind, float height, int level)
     {
-        var b = ShapeMeshes.Build(kind, height);
+        var b = ShapeMeshes.Build(kind, height, level);
+        if (level > 0) Assert.True(b.VertexCount < ShapeMeshes.Build(kind, height, level - 1).VertexCount);
         float expectedHeight = kind == ShapeKind.Capsule ? height : 1f;
 
         var min = new Vector3(float.MaxValue);
@@ -53,5 +57,19 @@ public class ShapeGeometryTests
             var cross = Vector3.Cross(b.Positions[b.Indices[i + 1]] - b.Positions[b.Indices[i]], b.Positions[b.Indices[i + 2]] - b.Positions[b.Indices[i]]);
             Assert.True(cross.Y < 0); // clockwise seen from above
         }
+    }
+
+    [Fact]
+    public void The_half_sphere_and_the_cylinder_without_its_bottom_are_parts_of_the_whole()
+    {
+        var half = ShapeMeshes.HalfSphere(new ShapeMeshes.Detail(12, 6));
+        Assert.All(half.Positions, p => { Assert.True(p.Y >= -1e-5f); Assert.Equal(0.5f, p.Length(), 4); });
+        Assert.Contains(half.Positions, p => MathF.Abs(p.Y - 0.5f) < 1e-5f);   // the pole
+        Assert.Contains(half.Positions, p => MathF.Abs(p.Y) < 1e-5f);          // the equator
+
+        var whole = ShapeMeshes.Cylinder(new ShapeMeshes.Detail(12, 6));
+        var topOnly = ShapeMeshes.Cylinder(new ShapeMeshes.Detail(12, 6), top: true, bottom: false);
+        Assert.DoesNotContain(topOnly.Normals, n => n.Y < -0.5f);
+        Assert.Equal(whole.VertexCount - whole.Normals.Count(n => n.Y < -0.5f), topOnly.VertexCount);
     }
 }

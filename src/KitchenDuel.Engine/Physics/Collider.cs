@@ -28,11 +28,16 @@ public abstract class Collider : Component
     internal bool JustJoined;       // registered since the last step
     internal bool JoinedThisStep;   // first step since registering
     internal bool HasMoved;         // seen moving (or resized) at least once since it first joined
-    internal bool IsWide;           // kept aside from the sorted order (floors, long walls)
-    internal bool OnBody;           // moved by a rigid body: kept out of the sorted order
-    internal bool InSorted;         // in the world's sorted order
-    internal float SweepMinX, SweepWidth; // x range of the bounds at the start of the step
     internal int SeenTransformVersion, SeenShapeVersion;
+    internal bool ChangeQueued;     // in the world's list of volumes to look at next step
+    internal bool InMovers;         // a character mover in the world's list of them
+    internal int ClassifiedStep;    // the last step that decided its flags
+
+    // Bookkeeping of the broad phase.
+    internal bool InGrid, GridQueued, GridWide;
+    internal Bounds GridBounds;     // the bounds it was last binned with
+    internal int CellX0, CellZ0, CellX1, CellZ1;
+    internal int GridMark;          // the last search that looked at it
 
     private protected Collider() { }
 
@@ -45,7 +50,7 @@ public abstract class Collider : Component
             value &= CanBeTrigger;
             if (_isTrigger == value) return;
             _isTrigger = value;
-            _shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -53,7 +58,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set { if (_center != value) { _center = value; _shapeVersion++; } }
+        set { if (_center != value) { _center = value; ShapeChanged(); } }
     }
 
     /// <summary>Stable number of this volume within its world, given when it first joins (0 before). Contacts are reported in id order.</summary>
@@ -82,7 +87,11 @@ public abstract class Collider : Component
     private protected virtual bool CanBeTrigger => true;
 
     /// <summary>Called by subclasses when a size property changes.</summary>
-    private protected void ShapeChanged() => _shapeVersion++;
+    private protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        if (Tracked) World.Physics.VolumeResized(this);
+    }
 
     internal int ShapeVersion => _shapeVersion;
 

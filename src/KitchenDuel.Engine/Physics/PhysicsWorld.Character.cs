@@ -68,15 +68,16 @@ public sealed partial class PhysicsWorld
     private void GatherBlockers(CharacterMover mover, Bounds reach)
     {
         _blockers.Clear();
+        _grid.Search(reach, _blockers);
         var own = mover.Transform;
-        for (int i = 0; i < _colliders.Count; i++)
+        int w = 0;
+        for (int i = 0; i < _blockers.Count; i++)
         {
-            var c = _colliders[i];
-            if (!c.Tracked || c.IsTrigger || c == mover) continue;
-            if (!reach.Intersects(c.Shape.Bounds)) continue;
-            if (c.Transform.IsChildOf(own)) continue;
-            _blockers.Add(c);
+            var c = _blockers[i];
+            if (c.IsTrigger || c == mover || c.Transform.IsChildOf(own)) continue;
+            _blockers[w++] = c;
         }
+        _blockers.RemoveRange(w, _blockers.Count - w);
     }
 
     // Surfaces tilted less than 60° from level are floors (or ceilings); the rest are sides.

@@ -4,8 +4,9 @@ namespace KitchenDuel.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // Probes look at the placement of every volume as it is at the moment of the call (volumes may
-    // have moved since the step), so they walk the whole list with a cheap bounds test first.
+    // Probes see every volume where it is at the moment of the call (volumes may have moved since
+    // the step): the broad phase re-bins moved volumes before it answers.
+    private readonly List<Collider> _probed = new();
 
     /// <summary>Whether a sphere overlaps any volume on the layers of <paramref name="layerMask"/>.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask, bool includeTriggers = true) =>
@@ -25,21 +26,27 @@ public sealed partial class PhysicsWorld
 
     private bool Any(in WorldShape probe, int layerMask, bool includeTriggers)
     {
-        for (int i = 0; i < _colliders.Count; i++)
-            if (Hits(_colliders[i], probe, layerMask, includeTriggers)) return true;
-        return false;
+        _probed.Clear();
+        _grid.Search(probe.Bounds, _probed);
+        bool any = false;
+        for (int i = 0; i < _probed.Count && !any; i++) any = Hits(_probed[i], probe, layerMask, includeTriggers);
+        _probed.Clear();
+        return any;
     }
 
     private int Collect(in WorldShape probe, int layerMask, List<Collider> results, bool includeTriggers)
     {
+        _probed.Clear();
+        _grid.Search(probe.Bounds, _probed);
         int added = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _probed.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _probed[i];
             if (!Hits(c, probe, layerMask, includeTriggers)) continue;
             results.Add(c);
             added++;
         }
+        _probed.Clear();
         return added;
     }
 

@@ -25,22 +25,16 @@ namespace KitchenDuel.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    // Volumes wider than this along x are checked against every search instead of being found
-    // through the sorted order, so one floor does not widen every search.
-    private const float WideWidth = 12f;
-
     private readonly World _world;
     private readonly List<Collider> _colliders = new(); // every volume taking part (probes walk it)
-    private readonly List<Collider> _sorted = new();    // volumes without a body, by low x of their bounds
-    private float[] _sortKeys = new float[64];
-    private float _narrowWidth;                          // widest x extent in _sorted, wide ones aside
-    private readonly List<Collider> _wide = new();      // the wide ones of _sorted
-    private readonly List<Collider> _onBodies = new();  // volumes that bodies move during the step
+    private readonly SpatialGrid _grid = new();         // every volume taking part, by place
     private readonly List<Collider> _active = new();    // volumes that look for trigger partners
+    private readonly List<Collider> _lastActive = new(); // flagged moving or joined in the last step
+    private readonly List<Collider> _changed = new();   // told of a move, a resize or a join since the last step
+    private readonly List<CharacterMover> _movers = new();
+    private int _step;
     private readonly List<Collider> _candidates = new();
-    private int _joinedSinceSort;
     private bool _anyLeft;
-    private bool _sortedStale; // a volume left the sorted order (gone, or now on a body)
     private int _trackedCount;
     private int _nextId;
 
@@ -82,6 +76,14 @@ public sealed partial class PhysicsWorld
         c.SeenTransformVersion = c.Transform.Version;
         c.SeenShapeVersion = c.ShapeVersion;
         _trackedCount++;
+        c.Transform.TrackedVolumes++;
+        _grid.Add(c);
+        NoteChange(c);
+        if (c is CharacterMover m && !m.InMovers)
+        {
+            m.InMovers = true;
+            _movers.Add(m);
+        }
         if (!c.InList)
         {
             c.InList = true;
@@ -95,8 +97,27 @@ public sealed partial class PhysicsWorld
         // Left silently: its contacts are dropped at the next step without an exit.
         c.Tracked = false;
         _trackedCount--;
+        c.Transform.TrackedVolumes--;
+        _grid.Remove(c);
         _anyLeft = true;
-        _sortedStale = true;
+    }
+
+    /// <summary>An object with volumes taking part moved (itself or through a parent).</summary>
+    internal void VolumesMoved(GameObject owner)
+    {
+        var comps = owner.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { Tracked: true } c)
+            {
+                _grid.Queue(c);
+                NoteChange(c);
+            }
+    }
+
+    internal void VolumeResized(Collider c)
+    {
+        _grid.Queue(c);
+        NoteChange(c);
     }
 
     // ---------------------------------------------------------------- the step
@@ -105,7 +126,6 @@ public sealed partial class PhysicsWorld
     {
         RemoveLeftVolumes();
         Classify();
-        SortAlongX();
         StepBodies(dt);
         FindTriggerTouches();
         _found.SortAndRemoveDuplicates();

@@ -31,6 +31,10 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or one of its ancestors.</summary>
     public int Version { get; private set; }
 
+    // Volumes of this object taking part in physics: while there are any, a change is passed on to
+    // the broad phase, so searches between steps see them where they are.
+    internal int TrackedVolumes;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -181,6 +185,7 @@ public sealed class Transform
     {
         Version++;
         _dirty = true;
+        if (TrackedVolumes > 0) GameObject.World.Physics.VolumesMoved(GameObject);
         foreach (var c in _children) c.MarkDirty();
     }
 

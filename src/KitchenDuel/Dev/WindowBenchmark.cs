@@ -2,9 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using KitchenDuel.Engine.Mathematics;
+using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Scenes;
 using KitchenDuel.Hosting;
 using Raylib_cs;
 using Color = KitchenDuel.Engine.Rendering.Color;
@@ -14,46 +17,64 @@ using Material = KitchenDuel.Engine.Rendering.Material;
 namespace KitchenDuel.Dev;
 
 /// <summary>
-/// Frame times in the real window, uncapped, for three pictures measured in one run so their ratios
+/// Frame times in the real window, uncapped, for the pictures measured in one run so their ratios
 /// carry from machine to machine: a floor-only frame (clear, a lit floor filling the view, a HUD
-/// label and button), the scene the run started in, and a thousand lit cubes (one instanced draw).
-/// Each frame is a whole world step with drawing and the buffer swap.
+/// label and button), the sandbox, the restaurant idle (a new game, as a newcomer first sees it) and
+/// busy (see <see cref="BusyRestaurant"/>), and a thousand lit cubes (one instanced draw). Each
+/// frame is a whole world step with drawing and the buffer swap. Every world is built for the
+/// benchmark on a store of its own, so a benchmark run leaves the player's progress as it was.
+/// With --screenshot FILE each case also saves a picture, FILE-case.png.
 /// </summary>
 public static class WindowBenchmark
 {
     public const int WarmUpFrames = 60;
-    /// <summary>Game seconds the scene runs before it is measured: by then the restaurant's customers have walked in and sat down.</summary>
-    public const float SceneSettleSeconds = 15f;
 
-    public readonly record struct Result(string Name, double MedianMs, double P99Ms, int DrawCalls, int Shapes, double BytesPerFrame);
+    public readonly record struct Result(string Name, double MedianMs, double P99Ms, int DrawCalls, int Shapes, int Vertices, double BytesPerFrame);
 
     public static IReadOnlyList<Result> Run(GameSession session, WindowRunner runner, int frames, TextWriter output)
     {
         Raylib.SetTargetFPS(0);
         var results = new List<Result>();
         using (var floor = BuildWorld(session, BuildFloor))
-            results.Add(Measure("floor", floor, runner, frames));
-        results.Add(Measure(session.Options.Scene, session.World, runner, frames, (int)(SceneSettleSeconds * 60)));
+            results.Add(Measure("floor", floor, runner, frames, session.Options.Screenshot));
+        using (var sandbox = LoadScene(session, GameScenes.SandboxIndex, new MemoryPreferenceStore()))
+            results.Add(Measure("sandbox", sandbox, runner, frames, session.Options.Screenshot));
+        using (var idle = LoadScene(session, GameScenes.RestaurantIndex, new MemoryPreferenceStore()))
+            results.Add(Measure("restaurant idle", idle, runner, frames, session.Options.Screenshot));
+        using (var busy = LoadScene(session, GameScenes.RestaurantIndex, BusyRestaurant.PastTheTutorial()))
+        {
+            busy.Step(1f / 60f);
+            BusyRestaurant.MakeBusy(busy);
+            results.Add(Measure("restaurant busy", busy, runner, frames, session.Options.Screenshot));
+        }
         using (var cubes = BuildWorld(session, w => { BuildFloor(w); BuildCubes(w); }))
-            results.Add(Measure("1000 cubes", cubes, runner, frames));
+            results.Add(Measure("1000 cubes", cubes, runner, frames, session.Options.Screenshot));
 
         var inv = CultureInfo.InvariantCulture;
         foreach (var r in results)
-            output.WriteLine(string.Format(inv, "bench {0,-12} median {1,6:0.00} ms   p99 {2,6:0.00} ms   draws {3,3}   shapes {4,5}   allocated {5:0} B/frame   ({6} frames)",
-                r.Name + ":", r.MedianMs, r.P99Ms, r.DrawCalls, r.Shapes, r.BytesPerFrame, frames));
+            output.WriteLine(string.Format(inv, "bench {0,-17} median {1,6:0.00} ms   p99 {2,6:0.00} ms   draws {3,3}   shapes {4,5}   vertices {5,6}   allocated {6:0} B/frame   ({7} frames)",
+                r.Name + ":", r.MedianMs, r.P99Ms, r.DrawCalls, r.Shapes, r.Vertices, r.BytesPerFrame, frames));
         var f = results[0];
         for (int i = 1; i < results.Count; i++)
             output.WriteLine(string.Format(inv, "bench ratio {0} / floor: median {1:0.00}   p99 {2:0.00}", results[i].Name, results[i].MedianMs / f.MedianMs, results[i].P99Ms / f.P99Ms));
         return results;
     }
 
-    private static Result Measure(string name, World world, WindowRunner runner, int frames, int settleFrames = 0)
+    private static World LoadScene(GameSession session, int index, PreferenceStore store)
+    {
+        var library = GameScenes.CreateLibrary(new GameServices { Store = store }, session.Sounds);
+        var world = new World(new WorldOptions { Seed = 1, Log = session.Log, Scenes = library });
+        world.LoadSceneNow(index);
+        return world;
+    }
+
+    private static Result Measure(string name, World world, WindowRunner runner, int frames, string? picture)
     {
         runner.Attach(world);
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
         long allocated = 0;
-        for (int i = -WarmUpFrames - settleFrames; i < frames; i++)
+        for (int i = -WarmUpFrames; i < frames; i++)
         {
             if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
             double start = clock.Elapsed.TotalMilliseconds;
@@ -61,8 +82,14 @@ public static class WindowBenchmark
             if (i >= 0) times[i] = clock.Elapsed.TotalMilliseconds - start;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (picture != null)
+        {
+            // One more frame, unmeasured, into a picture of the case: the files show what was timed.
+            runner.SaveNextFrame(Path.ChangeExtension(picture, null) + "-" + name.Replace(' ', '-') + ".png");
+            world.Step(1f / 60f);
+        }
         Array.Sort(times);
-        return new Result(name, FrameStats.PercentileOfSorted(times, 0.5), FrameStats.PercentileOfSorted(times, 0.99), runner.Scene.DrawCalls, runner.Scene.Instances, allocated / (double)frames);
+        return new Result(name, FrameStats.PercentileOfSorted(times, 0.5), FrameStats.PercentileOfSorted(times, 0.99), runner.Scene.DrawCalls, runner.Scene.Instances, runner.Scene.Vertices, allocated / (double)frames);
     }
 
     private static World BuildWorld(GameSession session, Action<World> build)

@@ -62,9 +62,9 @@ public static class GameLauncher
             stderr.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitNoDisplay;
         }
-        // The splash should be up at once: what needs no window (the sounds, the database engine)
-        // gets ready on other threads while the window opens.
-        var sounds = Task.Run(Synthesizer.CreateAll);
+        // The splash should be up at once: what needs no window (the sounds, the font's glyphs, the
+        // database engine, the game's compiled code) gets ready on other threads while the window opens.
+        StartupPrefetch.Begin();
         var database = Task.Run(WarmUpDatabase);
         var window = GameWindow.TryOpen();
         if (window == null)
@@ -85,7 +85,7 @@ public static class GameLauncher
                     if (device != null) return device;
                     log.Info("no audio device: sound is off");
                     return new SilentAudioBackend();
-                }, stdout, stderr, sounds, database, new GamepadRumble());
+                }, stdout, stderr, null, database, new GamepadRumble());
             }
             catch
             {

@@ -71,7 +71,7 @@ public sealed class GameSession : IDisposable
             log.Info("New game: stored progress cleared.");
         }
         session.Analytics = new JsonLinesAnalyticsSink(dir, log);
-        session.Sounds = sounds?.GetAwaiter().GetResult() ?? Synthesizer.CreateAll();
+        session.Sounds = sounds?.GetAwaiter().GetResult() ?? StartupPrefetch.TakeSounds();
 
         var backend = audio?.Invoke(log);
         var services = new GameServices

@@ -24,7 +24,6 @@ public sealed class WindowRunner : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _overlayOwner = new();
     private bool _lastFrame;
-    private bool _shownOnce;
     private double _frameStart;
 
     public WindowRunner(GameSession session, GameWindow window)
@@ -80,13 +79,6 @@ public sealed class WindowRunner : IDisposable
     }
 
     /// <summary>How long a player waits for the first picture (the splash, normally): from the process's start to the first swap.</summary>
-    private void NoteFirstFrame(World world)
-    {
-        _shownOnce = true;
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        _session.Log.Info($"First frame ('{world.ActiveSceneName}') shown {ms:0} ms after launch.");
-    }
-
     /// <summary>Draws outside a world step, guarded as the step's own drawing is.</summary>
     private void DrawBetweenSteps(World world) => world.Guard(() => DrawFrame(world), "drawing");
 
@@ -102,15 +94,27 @@ public sealed class WindowRunner : IDisposable
             _ui.Draw(world, screen);
             if (_session.Options.Dev) DrawOverlay(screen);
             if (_lastFrame && _session.Options.Screenshot is string file) SaveScreenshot(file);
+            else if (_pictureNextFrame is string picture) { _pictureNextFrame = null; SaveScreenshot(picture); }
         }
         finally
         {
             Raylib.EndDrawing();
-            if (!_shownOnce) NoteFirstFrame(world);
+            if (!_firstFrameShown) LogFirstFrame(world);
             double end = _clock.Elapsed.TotalMilliseconds;
             if (_frameStart > 0) _stats.Add(end - _frameStart);
             _frameStart = end;
         }
+    }
+
+    private bool _firstFrameShown;
+
+    // Launch is the process's start, runtime start-up included: what a player waits through.
+    private void LogFirstFrame(World world)
+    {
+        _firstFrameShown = true;
+        if (!_session.Options.Dev) return;
+        using var self = Process.GetCurrentProcess();
+        _session.Log.Info($"First frame ('{world.ActiveSceneName}') on screen {(DateTime.Now - self.StartTime).TotalSeconds:0.000} s after launch.");
     }
 
     private void DrawOverlay(Vector2 screen)
@@ -137,6 +141,11 @@ public sealed class WindowRunner : IDisposable
     }
 
     private readonly System.Text.StringBuilder _overlayText = new(96);
+
+    private string? _pictureNextFrame;
+
+    /// <summary>Saves the next drawn frame to <paramref name="file"/> (the window benchmark's pictures of its cases).</summary>
+    internal void SaveNextFrame(string file) => _pictureNextFrame = file;
 
     private void SaveScreenshot(string file)
     {

@@ -6,10 +6,14 @@ namespace KitchenDuel.RaylibBackend;
 /// <summary>
 /// The UI font: DejaVu Sans Bold (or what fontconfig offers for it) from the system, else raylib's
 /// built-in font. Glyphs cover Latin-1 and a few signs the game writes.
+/// <para>Rasterising the glyphs into their atlas and its mipmaps is the slowest part of starting
+/// the window, and needs no window: <see cref="BeginLoading"/> does it on a worker while the window
+/// opens, and the constructor only uploads the finished atlas.</para>
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
     public const int BakeSize = 64;
+    private const int Padding = 4; // raylib's padding round glyphs in a TrueType atlas
 
     private static readonly string[] KnownPaths =
     [
@@ -22,29 +26,76 @@ internal sealed unsafe class FontLibrary : IDisposable
         "/Library/Fonts/DejaVuSans-Bold.ttf",
     ];
 
+    private static Task<Prepared?>? _loading;
     private readonly bool _owned;
+
+    /// <summary>Starts preparing the font on a worker; the next <see cref="FontLibrary"/> takes the result.</summary>
+    public static void BeginLoading() => Interlocked.CompareExchange(ref _loading, Task.Run(Prepare), null);
 
     public FontLibrary()
     {
-        Path = FindFontFile();
-        if (Path != null)
+        var loading = Interlocked.Exchange(ref _loading, null);
+        var prepared = loading != null ? loading.GetAwaiter().GetResult() : Prepare();
+        if (prepared != null)
         {
-            var codepoints = Codepoints();
-            fixed (int* cp = codepoints)
+            var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
+            Raylib.UnloadImage(prepared.Atlas);
+            if (texture.Id != 0)
             {
-                Font = Raylib.LoadFontEx(Path, BakeSize, codepoints, codepoints.Length);
-            }
-            _owned = Font.Texture.Id != 0 && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-            if (_owned)
-            {
-                var texture = Font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                Font.Texture = texture;
+                Font = new Font
+                {
+                    BaseSize = BakeSize, GlyphCount = prepared.Count, GlyphPadding = Padding,
+                    Texture = texture, Recs = prepared.Recs, Glyphs = prepared.Glyphs,
+                };
+                Path = prepared.Path;
+                _owned = true;
             }
-            else Path = null;
+            else
+            {
+                Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
+                Raylib.MemFree(prepared.Recs);
+            }
         }
         if (!_owned) Font = Raylib.GetFontDefault();
+    }
+
+    /// <summary>Glyphs rasterised and packed into an atlas with its mipmaps, in raylib's memory, not yet on the GPU.</summary>
+    private sealed class Prepared
+    {
+        public required string Path;
+        public required GlyphInfo* Glyphs;
+        public required Rectangle* Recs;
+        public required Image Atlas;
+        public required int Count;
+    }
+
+    private static Prepared? Prepare()
+    {
+        try
+        {
+            var path = FindFontFile();
+            if (path == null) return null;
+            var data = File.ReadAllBytes(path);
+            var codepoints = Codepoints();
+            GlyphInfo* glyphs;
+            fixed (byte* d = data)
+            fixed (int* cp = codepoints)
+                glyphs = Raylib.LoadFontData(d, data.Length, BakeSize, cp, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, Padding, 0);
+            AddMipmaps(ref atlas);
+            // Text is drawn from the atlas alone; each glyph's own picture would only hold memory.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
 
     public Font Font;
@@ -58,6 +109,46 @@ internal sealed unsafe class FontLibrary : IDisposable
         for (int c = 160; c < 256; c++) list.Add(c);
         list.AddRange([0x2022, 0x2026, 0x2013, 0x2014, 0x2212, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2699, 0x2713, 0x2715]);
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// Appends the mipmap chain to a grey-and-alpha atlas, each level the 2×2 average of the one
+    /// above: what the GL driver would make from the first level, made here on the worker instead of
+    /// on the window's thread (a software driver takes as long for it as for the rest of start-up).
+    /// </summary>
+    internal static void AddMipmaps(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps > 1) return;
+        int w = atlas.Width, h = atlas.Height, levels = 1, total = w * h * 2;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2); lh = Math.Max(1, lh / 2);
+            total += lw * lh * 2;
+        }
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        Buffer.MemoryCopy(atlas.Data, data, total, w * h * 2);
+        byte* src = data;
+        for (int level = 1; level < levels; level++)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            byte* dst = src + w * h * 2;
+            for (int y = 0; y < nh; y++)
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                    for (int c = 0; c < 2; c++)
+                    {
+                        int sum = src[(y0 * w + x0) * 2 + c] + src[(y0 * w + x1) * 2 + c] + src[(y1 * w + x0) * 2 + c] + src[(y1 * w + x1) * 2 + c];
+                        dst[(y * nw + x) * 2 + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            src = dst;
+            w = nw; h = nh;
+        }
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = data;
+        atlas.Mipmaps = levels;
     }
 
     private static string? FindFontFile()

@@ -16,6 +16,10 @@ namespace KitchenDuel.RaylibBackend;
 /// its height, its bottom kept in place, so a pile fills from empty (0, not drawn) to full (1).</para>
 /// <para>Shadows are soft blobs on the ground plane y = 0, under shapes that stand on or above it
 /// and are at most 5 m across (floors, mats and walls cast none).</para>
+/// <para>Only what the camera sees is batched: a shape whose bounding sphere lies outside the view
+/// is left out (its shadow is judged on its own), and curved shapes small on the screen take the
+/// coarse meshes. The software renderer shades every vertex it is handed on the game's thread, so
+/// vertices never seen, or too fine to tell, are the frame's largest cost.</para>
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,10 +28,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float FlatOnGround = 0.06f;
     private const float LargestShadowCaster = 5f;
     private static readonly Vector4 OutlineColor = new(0.11f, 0.09f, 0.1f, 1f);
+    // Curved shapes under these radii on the screen (pixels) take the coarse and the tiny meshes: a
+    // facet of those then strays from the fine outline by about a pixel.
+    private const float CoarseBelowPixels = 36f, TinyBelowPixels = 7f;
+    private const float FlatBelowPixels = 1f;
 
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly List<InstanceBatch> _opaque = new();
+    private readonly List<InstanceBatch> _backdrop = new(); // opaque shapes as big as the view: floors, long walls
     private readonly List<InstanceBatch> _transparent = new();
     private readonly List<InstanceBatch> _outlines = new();
     private readonly InstanceBatch _shadows = new();
@@ -36,10 +45,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ShapeRenderer> _shapes = new();
     private readonly List<ParticleBurst> _bursts = new();
     private Light? _light;
+    private readonly ViewFrustum _view = new();
 
     /// <summary>Draw calls issued for shapes last frame (for the developer overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
+    /// <summary>Vertices handed to the GPU for shapes last frame: what a software renderer pays for on the game's thread.</summary>
+    public int Vertices { get; private set; }
 
     public void Draw(World world, Vector2 screenSize)
     {
@@ -47,9 +59,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Walk(world);
         var light = _light;
         var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
+        _view.Set(camera, aspect, screenSize.Y);
         Collect(lightDir);
 
-        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
         // Our own matrices replace the ones BeginMode3D set; EndMode3D restores raylib's 2D ones.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection(aspect)));
@@ -62,15 +75,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B) * MathF.Min(1f, 0.35f + 0.65f * k));
         }
         else _shader.SetLight(lightDir, new Vector3(0.9f), new Vector3(0.45f));
+        _shader.SetView(camera.Position, OutlineWidth * _view.PixelsPerUnit, new Vector3(OutlineColor.X, OutlineColor.Y, OutlineColor.Z));
 
         var forward = camera.Forward;
         for (int i = 0; i < _opaque.Count; i++) _opaque[i].SortFrontToBack(camera.Position, forward);
+        for (int i = 0; i < _backdrop.Count; i++) _backdrop[i].SortFrontToBack(camera.Position, forward);
         for (int i = 0; i < _transparent.Count; i++) _transparent[i].SortBackToFront(camera.Position, forward);
 
         DrawCalls = 0;
         Instances = 0;
+        Vertices = 0;
         _shader.SetMode(0);
         DrawBatches(_opaque);
+        // Last of the opaque: the depth test then skips the floor's pixels under everything standing on
+        // it, which the software renderer would otherwise shade twice.
+        DrawBatches(_backdrop);
 
         // Outlines: the back faces of a slightly larger copy, drawn where the shape itself is not.
         _shader.SetMode(1);
@@ -101,6 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fixed (Matrix4x4* p = batch.Items) Raylib.DrawMeshInstanced(mesh, _shader.Material, p, batch.Count);
         DrawCalls++;
         Instances += batch.Count;
+        Vertices += batch.Count * mesh.VertexCount;
     }
 
     /// <summary>One pass over every shown object's components: the first light, the shapes and the playing bursts.</summary>
@@ -127,9 +147,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    // Level in the world, with its up axis level too, lower than a pixel on the screen, and below the eye.
+    private bool IsFlatFromAbove(in Matrix4x4 m, float depth, float height) =>
+        depth > 0.01f && height * _view.PixelsPerUnit / depth < FlatBelowPixels
+        && m.M22 > 0.999f * height && _view.Eye.Y > m.M42 + 0.5f * height;
+
     private void Collect(Vector3 lightDir)
     {
         Reset(_opaque);
+        Reset(_backdrop);
         Reset(_transparent);
         Reset(_outlines);
         _shadows.Clear();
@@ -146,25 +172,96 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float fill = material != null && material.HasFloat(Material.FillProperty) ? Math.Clamp(material.GetFloat(Material.FillProperty), 0f, 1f) : 1f;
         if (fill <= 0.001f) return;
 
-        int slot = _meshes.SlotFor(r.Shape, r.Size, out var extra);
-        var local = extra == Vector3.One ? Matrix4x4.Identity : Matrix4x4.CreateScale(extra);
-        if (fill < 1f) local *= Matrix4x4.CreateScale(1, fill, 1) * Matrix4x4.CreateTranslation(0, -(1 - fill) * 0.5f, 0);
-        var m = local * r.ShapeToWorld;
-
+        var unit = r.ShapeToWorld;
+        if (fill < 1f) unit = Matrix4x4.CreateScale(1, fill, 1) * Matrix4x4.CreateTranslation(0, -(1 - fill) * 0.5f, 0) * unit;
+        int slot = _meshes.SlotFor(r.Shape, r.Size, ShapeMeshes.Fine, out var extra);
+        var m = extra == Vector3.One ? unit : Matrix4x4.CreateScale(extra) * unit;
         var c = color.ToVector4();
-        Batch(c.W < 0.999f ? _transparent : _opaque, slot).Add(m, c);
-
-        if (r.Outline) AddOutline(slot, m);
         if (r.CastShadow && r.Shape != ShapeKind.Plane) AddShadow(m, lightDir, c.W);
+
+        // The unit shape lies within the cube of side 1: half the sum of its placed axes bounds it.
+        float ax = new Vector3(unit.M11, unit.M12, unit.M13).Length(), ay = new Vector3(unit.M21, unit.M22, unit.M23).Length(), az = new Vector3(unit.M31, unit.M32, unit.M33).Length();
+        var centre = new Vector3(unit.M41, unit.M42, unit.M43);
+        if (!_view.Contains(centre, 0.5f * (ax + ay + az))) return;
+        float depth = _view.Depth(centre);
+        float pixels = _view.PixelRadius(centre, 0.5f * MathF.Max(ax, MathF.Max(ay, az)));
+        if (pixels < CoarseBelowPixels)
+            slot = _meshes.SlotFor(r.Shape, r.Size, pixels < TinyBelowPixels ? ShapeMeshes.Tiny : ShapeMeshes.Coarse, out _);
+        bool cube = r.Shape == ShapeKind.Cube;
+        if (cube && !r.Outline && IsFlatFromAbove(m, depth, ay))
+        {
+            // A tile or mat seen from above: its sides are under a pixel high, so its top face is all of it.
+            m = Matrix4x4.CreateTranslation(0, 0.5f, 0) * m;
+            slot = ShapeMeshes.PlaneSlot;
+            cube = false;
+        }
+        int level = pixels < TinyBelowPixels ? ShapeMeshes.Tiny : pixels < CoarseBelowPixels ? ShapeMeshes.Coarse : ShapeMeshes.Fine;
+        int faces = cube || r.Shape == ShapeKind.Cylinder ? _view.CubeFacesTowardsEye(m) : ShapeMeshes.AllFaces;
+        if (cube)
+        {
+            if (faces == 0) return; // the eye is inside it: every face is turned away
+            slot = _meshes.CubeFaces(faces);
+        }
+        else if (r.Shape == ShapeKind.Cylinder)
+            slot = _meshes.CylinderSlot(level, top: (faces & 4) != 0, bottom: (faces & 8) != 0);
+        else if (r.Shape == ShapeKind.Sphere && (!r.Outline || c.W >= 0.999f) && FacingEye(ref m, ax, ay, az, centre))
+            slot = _meshes.HalfSphereSlot(level);
+
+        var list = c.W < 0.999f ? _transparent : pixels > _view.ScreenHeight ? _backdrop : _opaque;
+        if (r.Outline && c.W >= 0.999f && r.Shape is ShapeKind.Sphere or ShapeKind.Capsule)
+        {
+            // Smooth and opaque: drawn as large as its outline shell would be, and the lit shader
+            // paints the outer band dark.
+            if (Grown(m, out var grown)) m = grown;
+            c.W = 2f;
+        }
+        else if (r.Outline) AddOutline(slot, m, cube, r.Shape == ShapeKind.Cylinder ? level : -1);
+        Batch(list, slot).Add(m, c);
     }
 
-    private void AddOutline(int slot, in Matrix4x4 m)
+    private void AddOutline(int slot, in Matrix4x4 m, bool cube, int cylinderLevel)
     {
-        // Grow the shape by the same world width on every side, whatever its size.
+        if (!Grown(m, out var shell)) return;
+        // A cube's shell shows only its faces turned away from the eye: the others are culled.
+        if (cube) slot = _meshes.CubeFaces(ShapeMeshes.AllFaces & ~_view.CubeFacesTowardsEye(shell));
+        else if (cylinderLevel >= 0)
+        {
+            int faces = _view.CubeFacesTowardsEye(shell);
+            slot = _meshes.CylinderSlot(cylinderLevel, top: (faces & 4) == 0, bottom: (faces & 8) == 0);
+        }
+        Batch(_outlines, slot).Add(shell, OutlineColor);
+    }
+
+    /// <summary>
+    /// A sphere of even scale is the same sphere however it is turned: turns it so its pole faces the
+    /// eye, for the half-sphere mesh. False for squashed ones, which keep their own turn.
+    /// </summary>
+    private bool FacingEye(ref Matrix4x4 m, float ax, float ay, float az, Vector3 centre)
+    {
+        float mean = (ax + ay + az) / 3f;
+        if (MathF.Abs(ax - mean) > 0.01f * mean || MathF.Abs(ay - mean) > 0.01f * mean || MathF.Abs(az - mean) > 0.01f * mean) return false;
+        var toEye = _view.Eye - centre;
+        float d = toEye.Length();
+        if (d < mean) return false; // the eye inside it
+        var up = toEye / d;
+        var side = MathF.Abs(up.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(up, Vector3.UnitY)) : Vector3.Normalize(Vector3.Cross(up, Vector3.UnitX));
+        var forward = Vector3.Cross(side, up);
+        m = new Matrix4x4(
+            side.X * mean, side.Y * mean, side.Z * mean, 0,
+            up.X * mean, up.Y * mean, up.Z * mean, 0,
+            forward.X * mean, forward.Y * mean, forward.Z * mean, 0,
+            centre.X, centre.Y, centre.Z, 1);
+        return true;
+    }
+
+    /// <summary>The shape grown by the outline's world width on every side, whatever its size.</summary>
+    private static bool Grown(in Matrix4x4 m, out Matrix4x4 grown)
+    {
         float sx = new Vector3(m.M11, m.M12, m.M13).Length(), sy = new Vector3(m.M21, m.M22, m.M23).Length(), sz = new Vector3(m.M31, m.M32, m.M33).Length();
-        if (sx < 1e-5f || sy < 1e-5f || sz < 1e-5f) return;
-        var grow = Matrix4x4.CreateScale(1 + 2 * OutlineWidth / sx, 1 + 2 * OutlineWidth / sy, 1 + 2 * OutlineWidth / sz);
-        Batch(_outlines, slot).Add(grow * m, OutlineColor);
+        grown = m;
+        if (sx < 1e-5f || sy < 1e-5f || sz < 1e-5f) return false;
+        grown = Matrix4x4.CreateScale(1 + 2 * OutlineWidth / sx, 1 + 2 * OutlineWidth / sy, 1 + 2 * OutlineWidth / sz) * m;
+        return true;
     }
 
     private void AddShadow(in Matrix4x4 m, Vector3 lightDir, float alpha)
@@ -187,6 +284,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shift = new Vector2(lightDir.X, lightDir.Z) * ((lift + halfHeight * 0.6f) / down);
         float grow = 1.35f + 0.1f * lift;
         var blob = Matrix4x4.CreateScale(ex * 2 * grow, 1, ez * 2 * grow) * Matrix4x4.CreateTranslation(centre.X + shift.X, GroundY, centre.Z + shift.Y);
+        if (!_view.Contains(new Vector3(blob.M41, GroundY, blob.M43), 0.5f * (blob.M11 + blob.M33))) return;
         _shadows.Add(blob, new Vector4(0.12f, 0.08f, 0.1f, 0.5f * fade * alpha));
     }
 

@@ -8,37 +8,62 @@ namespace KitchenDuel.RaylibBackend;
 /// The unit shapes the renderer draws, each 1 across and centred on its origin: cube, sphere,
 /// cylinder, cone (apex up), plane (1×1, facing up) and capsules. A capsule keeps round ends
 /// whatever its height, so it is built per height-to-width ratio (in steps of 0.1) and only
-/// stretched by what is left.
+/// stretched by what is left. Curved shapes come in three levels of detail: the fine one for shapes
+/// large on the screen, coarser ones (fewer segments and rings) for small and tiny ones, where the
+/// facets are too small to tell apart and the software renderer saves most of their vertices.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
     // Low-poly on purpose: the look is faceted, and a software renderer pays per triangle.
-    private const int Segments = 16;
+    // Segments in multiples of 4 keep every level 1 across both ways.
+    private static readonly Detail[] Levels = [new(16, 10), new(12, 6), new(8, 4)];
     private readonly Dictionary<int, int> _capsuleSlots = new();
+    private readonly int[] _cubeSlots = new int[64]; // by face mask; 0: not built yet
+    private readonly Dictionary<int, int> _partSlots = new(); // cylinders without a disc, half spheres
     private readonly List<Mesh> _meshes = new();
+
+    /// <summary>Segments round a curved shape and rings from pole to pole of a sphere.</summary>
+    internal readonly record struct Detail(int Segments, int Rings);
+
+    /// <summary>Levels of detail of curved shapes, finest first.</summary>
+    public const int Fine = 0, Coarse = 1, Tiny = 2;
 
     public ShapeMeshes()
     {
-        _meshes.Add(Cube().Upload());        // 0
-        _meshes.Add(Sphere().Upload());      // 1
-        _meshes.Add(Cylinder().Upload());    // 2
-        _meshes.Add(Cone().Upload());        // 3
-        _meshes.Add(Plane().Upload());       // 4
-        _meshes.Add(Plane().Upload());       // 5: the ground shadow blob
+        _meshes.Add(Cube().Upload());                // 0
+        _meshes.Add(Sphere(Levels[Fine]).Upload());  // 1
+        _meshes.Add(Cylinder(Levels[Fine]).Upload());// 2
+        _meshes.Add(Cone(Levels[Fine]).Upload());    // 3
+        _meshes.Add(Plane().Upload());               // 4
+        _meshes.Add(Plane().Upload());               // 5: the ground shadow blob
+        for (int level = Coarse; level <= Tiny; level++)
+        {
+            _meshes.Add(Sphere(Levels[level]).Upload());   // 6, 9
+            _meshes.Add(Cylinder(Levels[level]).Upload()); // 7, 10
+            _meshes.Add(Cone(Levels[level]).Upload());     // 8, 11
+        }
     }
 
     /// <summary>The geometry of a unit shape before upload; a capsule is <paramref name="capsuleHeight"/> tall for 1 across.</summary>
-    internal static MeshBuilder Build(ShapeKind kind, float capsuleHeight = 2f) => kind switch
+    internal static MeshBuilder Build(ShapeKind kind, float capsuleHeight = 2f, int level = Fine)
     {
-        ShapeKind.Cube => Cube(),
-        ShapeKind.Sphere => Sphere(),
-        ShapeKind.Cylinder => Cylinder(),
-        ShapeKind.Cone => Cone(),
-        ShapeKind.Plane => Plane(),
-        _ => Capsule(capsuleHeight),
-    };
+        var d = Levels[level];
+        return kind switch
+        {
+            ShapeKind.Cube => Cube(),
+            ShapeKind.Sphere => Sphere(d),
+            ShapeKind.Cylinder => Cylinder(d),
+            ShapeKind.Cone => Cone(d),
+            ShapeKind.Plane => Plane(),
+            _ => Capsule(capsuleHeight, d),
+        };
+    }
 
+    public const int CubeSlot = 0, PlaneSlot = 4;
+    /// <summary>All six faces of a cube, in the bit order of <see cref="CubeFaces"/>: +x, −x, +y, −y, +z, −z.</summary>
+    public const int AllFaces = 63;
     public const int BlobSlot = 5;
+    private const int LevelStride = 3, LevelOffset = 2; // sphere, cylinder, cone at level L > 0: fine slot + 2 + 3L
 
     public int Count => _meshes.Count;
     public Mesh this[int slot] => _meshes[slot];
@@ -47,39 +72,59 @@ internal sealed class ShapeMeshes : IDisposable
     /// The mesh slot for a shape of this kind and size, and the scale still to apply in the shape's
     /// own space (1 except for capsules, whose ends the mesh already rounds).
     /// </summary>
-    public int SlotFor(ShapeKind kind, Vector3 size, out Vector3 extraScale)
+    public int SlotFor(ShapeKind kind, Vector3 size, int level, out Vector3 extraScale)
     {
         extraScale = Vector3.One;
+        int extra = level == Fine ? 0 : LevelOffset + LevelStride * level;
         switch (kind)
         {
             case ShapeKind.Cube: return 0;
-            case ShapeKind.Sphere: return 1;
-            case ShapeKind.Cylinder: return 2;
-            case ShapeKind.Cone: return 3;
+            case ShapeKind.Sphere: return 1 + extra;
+            case ShapeKind.Cylinder: return 2 + extra;
+            case ShapeKind.Cone: return 3 + extra;
             case ShapeKind.Plane: return 4;
         }
         // Capsule: height over the wider of width and depth, at least 1 (then it is a sphere).
         float width = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
         float ratio = width > 1e-6f ? MathF.Abs(size.Y) / width : 1f;
         int key = Math.Clamp((int)MathF.Round(ratio * 10f), 10, 80);
-        if (!_capsuleSlots.TryGetValue(key, out int slot))
+        int slotKey = key * 4 + level;
+        if (!_capsuleSlots.TryGetValue(slotKey, out int slot))
         {
             slot = _meshes.Count;
-            _meshes.Add(Capsule(key / 10f).Upload());
-            _capsuleSlots[key] = slot;
+            _meshes.Add(Capsule(key / 10f, Levels[level]).Upload());
+            _capsuleSlots[slotKey] = slot;
         }
         // The mesh is key/10 tall for 1 across; Size then scales it as a unit shape.
         extraScale = new Vector3(1, 10f / key, 1);
         return slot;
     }
 
-    private static MeshBuilder Cube()
+    /// <summary>
+    /// The slot of a unit cube with only the faces in <paramref name="mask"/> (bit 2·axis for the
+    /// positive side, the next bit for the negative one): a box seen from outside shows at most
+    /// three faces, and the ones turned away need not be shaded to be culled.
+    /// </summary>
+    public int CubeFaces(int mask)
+    {
+        mask &= AllFaces;
+        if (mask == AllFaces) return CubeSlot;
+        if (_cubeSlots[mask] == 0)
+        {
+            _cubeSlots[mask] = _meshes.Count;
+            _meshes.Add(Cube(mask).Upload());
+        }
+        return _cubeSlots[mask];
+    }
+
+    internal static MeshBuilder Cube(int mask = AllFaces)
     {
         var b = new MeshBuilder();
         const float h = 0.5f;
         for (int axis = 0; axis < 3; axis++)
-            for (int sign = -1; sign <= 1; sign += 2)
+            for (int sign = 1; sign >= -1; sign -= 2)
             {
+                if ((mask & (1 << (axis * 2 + (sign > 0 ? 0 : 1)))) == 0) continue;
                 var n = Vector3.Zero;
                 n[axis] = sign;
                 var u = Vector3.Zero; u[(axis + 1) % 3] = h;
@@ -90,72 +135,128 @@ internal sealed class ShapeMeshes : IDisposable
         return b;
     }
 
-    private static MeshBuilder Sphere()
+    private static MeshBuilder Sphere(Detail d)
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, 0f, 0f, 1f, 10);
+        AddSphereBand(b, 0.5f, 0f, 0f, 1f, d.Rings, d.Segments);
         return b;
     }
 
-    /// <summary>A latitude band of a sphere of radius r centred at (0, centreY, 0), from lat0 to lat1 (0 north pole, 1 south pole).</summary>
-    private static void AddSphereBand(MeshBuilder b, float r, float centreY, float lat0, float lat1, int rings)
+    /// <summary>
+    /// The upper half of a unit sphere, pole up. Turned with its pole towards the eye it is all of a
+    /// sphere that the eye can see: from any distance less than a half is in view.
+    /// </summary>
+    internal static MeshBuilder HalfSphere(Detail d)
     {
-        int start = b.VertexCount;
+        var b = new MeshBuilder();
+        AddSphereBand(b, 0.5f, 0f, 0f, 0.5f, d.Rings / 2, d.Segments);
+        return b;
+    }
+
+    /// <summary>The slot of the half sphere at <paramref name="level"/> (see <see cref="HalfSphere"/>).</summary>
+    public int HalfSphereSlot(int level) => _partSlots.TryGetValue(1000 + level, out int slot) ? slot : Part(1000 + level, HalfSphere(Levels[level]));
+
+    /// <summary>
+    /// The slot of a unit cylinder at <paramref name="level"/> with only the discs asked for: from
+    /// above the bottom disc is turned away, and its vertices need not be shaded to be culled.
+    /// </summary>
+    public int CylinderSlot(int level, bool top, bool bottom)
+    {
+        if (top && bottom) return SlotFor(ShapeKind.Cylinder, Vector3.One, level, out _);
+        int key = 2000 + level * 4 + (top ? 1 : 0) + (bottom ? 2 : 0);
+        return _partSlots.TryGetValue(key, out int slot) ? slot : Part(key, Cylinder(Levels[level], top, bottom));
+    }
+
+    private int Part(int key, MeshBuilder built)
+    {
+        int slot = _meshes.Count;
+        _meshes.Add(built.Upload());
+        _partSlots[key] = slot;
+        return slot;
+    }
+
+    /// <summary>
+    /// A latitude band of a sphere of radius r centred at (0, centreY, 0), from lat0 to lat1 (0 north
+    /// pole, 1 south pole). A pole is one vertex and each ring closes on its own first vertex: the
+    /// lit shader needs no texture seam, and every vertex left out is one the renderer does not
+    /// shade. Returns where the first and the last ring start.
+    /// </summary>
+    private static (int First, int Last) AddSphereBand(MeshBuilder b, float r, float centreY, float lat0, float lat1, int rings, int segments)
+    {
+        Span<int> rowStart = stackalloc int[rings + 1];
+        Span<bool> pole = stackalloc bool[rings + 1];
         for (int i = 0; i <= rings; i++)
         {
             float lat = lat0 + (lat1 - lat0) * i / rings;
             float theta = lat * MathF.PI;
             float y = MathF.Cos(theta), ring = MathF.Sin(theta);
-            for (int j = 0; j <= Segments; j++)
+            rowStart[i] = b.VertexCount;
+            pole[i] = (i == 0 && lat0 <= 0f) || (i == rings && lat1 >= 1f);
+            int count = pole[i] ? 1 : segments;
+            for (int j = 0; j < count; j++)
             {
-                float phi = j * 2 * MathF.PI / Segments;
-                var n = new Vector3(ring * MathF.Cos(phi), y, ring * MathF.Sin(phi));
-                b.Vertex(n * r + new Vector3(0, centreY, 0), n, new Vector2(j / (float)Segments, lat));
+                float phi = j * 2 * MathF.PI / segments;
+                var n = pole[i] ? new Vector3(0, y, 0) : new Vector3(ring * MathF.Cos(phi), y, ring * MathF.Sin(phi));
+                b.Vertex(n * r + new Vector3(0, centreY, 0), n, new Vector2(j / (float)segments, lat));
             }
         }
         for (int i = 0; i < rings; i++)
-            for (int j = 0; j < Segments; j++)
+            for (int j = 0; j < segments; j++)
             {
-                int a = start + i * (Segments + 1) + j, c = a + Segments + 1;
-                b.Triangle(a, a + 1, c + 1);
-                b.Triangle(a, c + 1, c);
+                int a = At(rowStart, pole, i, j, segments), a1 = At(rowStart, pole, i, j + 1, segments);
+                int c = At(rowStart, pole, i + 1, j, segments), c1 = At(rowStart, pole, i + 1, j + 1, segments);
+                b.Triangle(a, a1, c1);
+                b.Triangle(a, c1, c);
             }
+        return (rowStart[0], rowStart[rings]);
     }
 
-    private static MeshBuilder Cylinder()
+    private static int At(Span<int> rowStart, Span<bool> pole, int row, int column, int segments) =>
+        pole[row] ? rowStart[row] : rowStart[row] + column % segments;
+
+    internal static MeshBuilder Cylinder(Detail d, bool top = true, bool bottom = true)
     {
         var b = new MeshBuilder();
-        AddTube(b, 0.5f, -0.5f, 0.5f);
-        AddDisc(b, 0.5f, 0.5f, up: true);
-        AddDisc(b, 0.5f, -0.5f, up: false);
+        AddTube(b, 0.5f, -0.5f, 0.5f, d.Segments);
+        if (top) AddDisc(b, 0.5f, 0.5f, up: true, d.Segments);
+        if (bottom) AddDisc(b, 0.5f, -0.5f, up: false, d.Segments);
         return b;
     }
 
-    private static MeshBuilder Capsule(float height)
+    private static MeshBuilder Capsule(float height, Detail d)
     {
         var b = new MeshBuilder();
         float half = height * 0.5f - 0.5f; // the straight part's half height
-        AddSphereBand(b, 0.5f, half, 0f, 0.5f, 5);
-        AddSphereBand(b, 0.5f, -half, 0.5f, 1f, 5);
-        if (half > 1e-4f) AddTube(b, 0.5f, -half, half);
+        int rings = d.Rings / 2, segments = d.Segments;
+        int upper = AddSphereBand(b, 0.5f, half, 0f, 0.5f, rings, segments).Last;
+        int lower = AddSphereBand(b, 0.5f, -half, 0.5f, 1f, rings, segments).First;
+        // The straight part joins the two caps' equators, whose vertices already face straight out
+        // as a tube's do: no ring of its own.
+        for (int j = 0; j < segments; j++)
+        {
+            int a = upper + j, a1 = upper + (j + 1) % segments, c = lower + j, c1 = lower + (j + 1) % segments;
+            b.Triangle(a, a1, c1);
+            b.Triangle(a, c1, c);
+        }
         return b;
     }
 
-    private static MeshBuilder Cone()
+    private static MeshBuilder Cone(Detail d)
     {
+        int segments = d.Segments;
         var b = new MeshBuilder();
         // Sides: the normal leans up by the slope (radius 0.5 over height 1).
         var apex = new Vector3(0, 0.5f, 0);
-        for (int j = 0; j < Segments; j++)
+        for (int j = 0; j < segments; j++)
         {
-            float p0 = j * 2 * MathF.PI / Segments, p1 = (j + 1) * 2 * MathF.PI / Segments, pm = (p0 + p1) * 0.5f;
+            float p0 = j * 2 * MathF.PI / segments, p1 = (j + 1) * 2 * MathF.PI / segments, pm = (p0 + p1) * 0.5f;
             var e0 = new Vector3(MathF.Cos(p0) * 0.5f, -0.5f, MathF.Sin(p0) * 0.5f);
             var e1 = new Vector3(MathF.Cos(p1) * 0.5f, -0.5f, MathF.Sin(p1) * 0.5f);
             Vector3 N(float p) => new(MathF.Cos(p), 0.5f, MathF.Sin(p));
             int a = b.Vertex(e0, N(p0)), c = b.Vertex(e1, N(p1)), t = b.Vertex(apex, N(pm));
             b.Triangle(a, c, t, N(pm));
         }
-        AddDisc(b, 0.5f, -0.5f, up: false);
+        AddDisc(b, 0.5f, -0.5f, up: false, segments);
         return b;
     }
 
@@ -166,17 +267,17 @@ internal sealed class ShapeMeshes : IDisposable
         return b;
     }
 
-    private static void AddTube(MeshBuilder b, float r, float y0, float y1)
+    private static void AddTube(MeshBuilder b, float r, float y0, float y1, int segments)
     {
         int start = b.VertexCount;
-        for (int j = 0; j <= Segments; j++)
+        for (int j = 0; j <= segments; j++)
         {
-            float phi = j * 2 * MathF.PI / Segments;
+            float phi = j * 2 * MathF.PI / segments;
             var n = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-            b.Vertex(n * r + new Vector3(0, y0, 0), n, new Vector2(j / (float)Segments, 1));
-            b.Vertex(n * r + new Vector3(0, y1, 0), n, new Vector2(j / (float)Segments, 0));
+            b.Vertex(n * r + new Vector3(0, y0, 0), n, new Vector2(j / (float)segments, 1));
+            b.Vertex(n * r + new Vector3(0, y1, 0), n, new Vector2(j / (float)segments, 0));
         }
-        for (int j = 0; j < Segments; j++)
+        for (int j = 0; j < segments; j++)
         {
             int a = start + j * 2;
             b.Triangle(a, a + 2, a + 3);
@@ -184,17 +285,17 @@ internal sealed class ShapeMeshes : IDisposable
         }
     }
 
-    private static void AddDisc(MeshBuilder b, float r, float y, bool up)
+    private static void AddDisc(MeshBuilder b, float r, float y, bool up, int segments)
     {
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
         int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         int first = b.VertexCount;
-        for (int j = 0; j <= Segments; j++)
+        for (int j = 0; j <= segments; j++)
         {
-            float phi = j * 2 * MathF.PI / Segments;
+            float phi = j * 2 * MathF.PI / segments;
             b.Vertex(new Vector3(MathF.Cos(phi) * r, y, MathF.Sin(phi) * r), n, new Vector2(0.5f + MathF.Cos(phi) * 0.5f, 0.5f + MathF.Sin(phi) * 0.5f));
         }
-        for (int j = 0; j < Segments; j++) b.Triangle(centre, first + j, first + j + 1, n);
+        for (int j = 0; j < segments; j++) b.Triangle(centre, first + j, first + j + 1, n);
     }
 
     public void Dispose()

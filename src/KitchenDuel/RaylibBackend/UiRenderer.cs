@@ -34,13 +34,30 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (!e.IsVisibleWith(camera)) continue;
             switch (e)
             {
-                case Image img: DrawImage(img, img.ScreenRect(screen, camera)); break;
-                case Label label: DrawLabel(label, label.ScreenRect(screen, camera), screen); break;
-                case Joystick stick when stick.IsDragging: DrawJoystick(stick, world.UI.Scale); break;
-                case Button button when button.GetComponent<Image>() == null: DrawPlainButton(button, button.ScreenRect(screen, camera)); break;
+                case Joystick stick: if (stick.IsDragging) DrawJoystick(stick, world.UI.Scale); break;
+                case Image img:
+                    var imageRect = img.ScreenRect(screen, camera);
+                    if (OnScreen(imageRect, screen)) DrawImage(img, imageRect);
+                    break;
+                case Label label:
+                    var labelRect = label.ScreenRect(screen, camera);
+                    if (OnScreen(labelRect, screen)) DrawLabel(label, labelRect, screen);
+                    break;
+                case Button button when button.GetComponent<Image>() == null:
+                    var buttonRect = button.ScreenRect(screen, camera);
+                    if (OnScreen(buttonRect, screen)) DrawPlainButton(button, buttonRect);
+                    break;
             }
         }
         _text.EndFrame(_isShown);
+    }
+
+    // Panels over stations out of view still sit in the list; drawing them costs the same as if seen.
+    // The margin keeps rims and a pressed button's shadow that reach in from just off the edge.
+    private static bool OnScreen(Rect rect, Vector2 screen)
+    {
+        const float margin = 8f;
+        return rect.Right >= -margin && rect.Bottom >= -margin && rect.X <= screen.X + margin && rect.Y <= screen.Y + margin;
     }
 
     /// <summary>Text in the UI font, for overlays of the window itself.</summary>
@@ -175,12 +192,14 @@ internal sealed unsafe class UiRenderer : IDisposable
         float spacing = Spacing(size);
         if (rim)
         {
+            // Four copies on the diagonals make the rim: each also covers the straight sides next to it,
+            // since a glyph's stroke is wider than the offset. Eight copies cost twice and read the same.
             var dark = ToRl(new Color(0.08f, 0.07f, 0.1f, color.A * 0.85f));
             float o = MathF.Max(1f, MathF.Round(size / 16f));
-            for (int k = 0; k < 8; k++)
+            for (int k = 0; k < 4; k++)
             {
-                float a = k * MathF.PI / 4;
-                Raylib.DrawTextEx(_fonts.Font, text, at + new Vector2(MathF.Round(MathF.Cos(a) * o), MathF.Round(MathF.Sin(a) * o)), size, spacing, dark);
+                var d = new Vector2(k % 2 == 0 ? -o : o, k < 2 ? -o : o);
+                Raylib.DrawTextEx(_fonts.Font, text, at + d, size, spacing, dark);
             }
         }
         Raylib.DrawTextEx(_fonts.Font, text, at, size, spacing, ToRl(color));
