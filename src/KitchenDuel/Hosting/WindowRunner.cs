@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using KitchenDuel.Dev;
+using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Game.Autopilot;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.RaylibBackend;
 using Raylib_cs;
@@ -39,8 +41,10 @@ public sealed class WindowRunner : IDisposable
     /// <summary>This window reads input for and draws <paramref name="world"/> from now on.</summary>
     public void Attach(World world)
     {
-        var source = new RaylibInputSource();
-        world.Input.Source = _session.Options.DemoDrag ? new DemoDragInput(source, () => world.Clock.RealTime) : source;
+        IInputSource source = new RaylibInputSource();
+        if (_session.Options.DemoDrag) source = new DemoDragInput(source, () => world.Clock.RealTime);
+        // The pilot's hand lies over the mouse; its key switches it on and off while the game runs.
+        world.Input.Source = new AutopilotInput(world, source, _session.Options.Autoplay);
         world.Draw = DrawFrame;
     }
     internal SceneRenderer Scene => _scene;
