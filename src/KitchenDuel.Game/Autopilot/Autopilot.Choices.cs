@@ -92,9 +92,21 @@ public sealed partial class Autopilot
             }
         }
 
+        // A meal lying on the floor is picked up only when empty hands can serve it at once: under
+        // another meal it would block the pile, since tables take from the bottom.
+        if (meals == 0 && !inTutorial)
+            foreach (var item in _loose)
+            {
+                if (item.IsIngredient || item.pickedUp) continue;
+                int kind = item.resourceId;
+                bool wanted = false;
+                foreach (var t in tables) wanted |= Wants(t, kind);
+                if (wanted) return PickUp(item);
+            }
+
         foreach (var cook in Cookware(inTutorial))
         {
-            if (Count(cook.cookedMealStacker) == 0) continue;
+            if (Count(cook.cookedMealStacker) == 0 || !WorthTaking(cook, inTutorial)) continue;
             var c = cook;
             return new AutopilotErrand("take the meals of " + c.GameObject.Name, c.takeMealTrigger.Transform.Position,
                 () => Count(c.cookedMealStacker) == 0, 8, c.takeMealTrigger);
@@ -156,7 +168,12 @@ public sealed partial class Autopilot
         foreach (var cook in Cookware(inTutorial))
         {
             if (!cook.putIngredientsTrigger.ActiveInHierarchy || Count(cook.cookedMealStacker) > 0) continue;
-            int score = (Useful(cook) > 0 ? 10 : 0) + (Demand(cook.romelIDMealsVamzadeb) > 0 ? 5 : 0) + (NeedsAny(cook) ? 1 : 0);
+            // Tables take meals from the bottom of the chef's pile only, so a meal nobody ordered would
+            // block the pile: cook only what the board still wants beyond what is carried or on the stove.
+            // A recipe begun, or pieces carried for it, are finished all the same: they would fill the chef's hands for good.
+            bool begun = Useful(cook) > 0 || Started(cook);
+            if (!inTutorial && !begun && Demand(cook.romelIDMealsVamzadeb) - OnTheStove(cook.romelIDMealsVamzadeb) <= 0) continue;
+            int score = (Useful(cook) > 0 ? 10 : 0) + (NeedsAny(cook) ? 1 : 0);
             if (score > bestScore) { bestScore = score; chosen = cook; }
         }
         if (chosen == null) return null;
@@ -167,6 +184,7 @@ public sealed partial class Autopilot
         {
             int need = Need(pot, id);
             if (need <= 0 || room <= 0) continue;
+            if (!inTutorial && LooseOf(id) is { } lying) return PickUp(lying);
             var shelf = ShelfOf(id);
             if (shelf == null) continue;
             int have = Carried(id);
@@ -186,6 +204,43 @@ public sealed partial class Autopilot
             () => Useful(pot) == 0 || !pot.putIngredientsTrigger.ActiveInHierarchy, 8, pot.putIngredientsTrigger);
     }
 
+    /// <summary>
+    /// Whether to fetch the cookware's meals now: with empty hands when some table wants them, or
+    /// on top of a pile of the same meal that the board wants more of. A meal of the other kind on
+    /// top would not block the tables, one underneath would.
+    /// </summary>
+    private bool WorthTaking(CookController cook, bool inTutorial)
+    {
+        if (inTutorial) return true;
+        int meal = cook.romelIDMealsVamzadeb;
+        var held = PlayerController.instance.mealStacker.collector.Transform;
+        for (int i = 0; i < held.ChildCount; i++)
+            if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId != meal) return false;
+        return Demand(meal) > 0;
+    }
+
+    /// <summary>Meals of this kind cooking or waiting on the chef's own cookware.</summary>
+    private int OnTheStove(int meal)
+    {
+        int n = 0;
+        foreach (var cook in Cookware(inTutorial: false))
+        {
+            if (cook.romelIDMealsVamzadeb != meal) continue;
+            n += Count(cook.cookedMealStacker);
+            if (!cook.putIngredientsTrigger.ActiveInHierarchy || Complete(cook)) n++;
+        }
+        return n;
+    }
+
+    private Resource? LooseOf(int id)
+    {
+        foreach (var item in _loose) if (item.resourceId == id && !item.pickedUp && !item.IsDestroyed) return item;
+        return null;
+    }
+
+    private AutopilotErrand PickUp(Resource item) =>
+        new("pick up " + item.GameObject.Name + " from the floor", item.Transform.Position, () => item.pickedUp || item.IsDestroyed, 8);
+
     private IEnumerable<CookController> Cookware(bool inTutorial)
     {
         var gc = GameController.instance;
@@ -199,6 +254,12 @@ public sealed partial class Autopilot
         if (id >= cook.mchirdeba.Length || cook.mchirdeba[id] < 1) return 0;
         int had = id < cook.ingredientCounter.Length ? cook.ingredientCounter[id] : 0;
         return cook.mchirdeba[id] - had - Carried(id);
+    }
+
+    private static bool Started(CookController cook)
+    {
+        foreach (var n in cook.ingredientCounter) if (n > 0) return true;
+        return false;
     }
 
     /// <summary>Whether the cookware holds its whole recipe.</summary>

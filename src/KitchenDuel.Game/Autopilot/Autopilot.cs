@@ -48,6 +48,7 @@ public sealed partial class Autopilot
         if (chef == null || chef.IsDestroyed || !chef.GameObject.ActiveInHierarchy || GameManager.instance == null) return Release(screen);
         double now = _world.Clock.Time;
         if (_clickFrame >= 0) return Click(screen);
+        if (now >= _nextLooseScan) ScanLoose(now);
 
         if (_errand != null && (_errand.Done() || now > _errand.GiveUpAt))
         {
@@ -74,6 +75,24 @@ public sealed partial class Autopilot
         }
         var way = _walker.Steer(_world, here, spot, now);
         return way.LengthSquared() < 1e-6f ? Release(screen) : Stick(way, screen);
+    }
+
+    private readonly List<Resource> _loose = new();
+    private double _nextLooseScan;
+
+    /// <summary>Items lying loose on the floor: walked into, they jump onto the chef's piles.</summary>
+    private void ScanLoose(double now)
+    {
+        _loose.Clear();
+        _walker.Avoid.Clear();
+        foreach (var r in _world.FindAll<Resource>())
+        {
+            if (r.pickedUp || r.IsDestroyed || !r.GameObject.ActiveInHierarchy || r.Transform.Parent != null) continue;
+            _loose.Add(r);
+            _walker.Avoid.Add(r.Transform.Position);
+        }
+        // None left, as after the first minutes of a game: look again now and then only.
+        _nextLooseScan = now + (_loose.Count > 0 ? 0.5 : 3.0);
     }
 
     private void Begin(AutopilotErrand errand, Vector3 here, double now)

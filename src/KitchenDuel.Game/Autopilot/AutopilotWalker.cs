@@ -25,6 +25,11 @@ internal sealed class AutopilotWalker
 
     public void Forget() => _planned = false;
 
+    /// <summary>Things on the floor the chef would pick up by walking into them; it walks round them unless one is the spot.</summary>
+    public List<Vector3> Avoid { get; } = new();
+
+    private const float AvoidAhead = 1.6f, AvoidClearance = 1.0f;
+
     /// <summary>The way to walk on the floor, with a length from 0 (arrived) to 1 (full speed).</summary>
     public Vector3 Steer(World world, Vector3 here, Vector3 spot, double now)
     {
@@ -62,7 +67,27 @@ internal sealed class AutopilotWalker
         if (len < 1e-5f) return Vector3.Zero;
         // Slow down on the last metre so the chef stops on the spot rather than past it.
         float speed = Math.Clamp(left / 1.2f, 0.3f, 1f);
-        return to / len * speed;
+        return Around(here, spot, to / len) * speed;
+    }
+
+    /// <summary>Bends the way past anything on the floor just ahead.</summary>
+    private Vector3 Around(Vector3 here, Vector3 spot, Vector3 dir)
+    {
+        var way = dir;
+        foreach (var p in Avoid)
+        {
+            if (Flat(p - spot).LengthSquared() < 0.25f) continue;
+            var rel = Flat(p - here);
+            float along = Vector3.Dot(rel, dir);
+            if (along <= 0 || along > AvoidAhead) continue;
+            var lateral = rel - dir * along;
+            float off = lateral.Length();
+            if (off >= AvoidClearance) continue;
+            var away = off > 1e-3f ? -lateral / off : new Vector3(-dir.Z, 0, dir.X);
+            way += away * (AvoidClearance - off) * 1.5f;
+        }
+        float n = way.Length();
+        return n < 1e-5f ? dir : way / n;
     }
 
     private Vector3 Next(Vector3 here)
