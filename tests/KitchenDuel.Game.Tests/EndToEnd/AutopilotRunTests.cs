@@ -87,6 +87,42 @@ public class AutopilotRunTests
         Assert.Equal(gm.dayCount, store.GetInt(GameManager.DayCountKey, -1));
     }
 
+    private sealed record Progress(int Money, int Step, float Quota, int Day, float Stage, string Levels, float Speed, float Capacity,
+        float PotTime, float PanTime, string Sites);
+
+    private static Progress Snapshot(RestaurantWorld game)
+    {
+        var gm = GameManager.instance;
+        var gc = GameController.instance;
+        var sites = game.World.FindAll<KitchenDuel.Game.Buildings.Construction>()
+            .Select(c => c.KeyPrefix + "=" + c.constructionHaveItems).OrderBy(x => x, StringComparer.Ordinal);
+        return new Progress(gm.resourcesManager.moneyCount, TutorialController.instance.activeTutorialIndex,
+            PlayerController.instance.stageMoney!.sulRamdeniFuliEteva, gm.dayCount, PlayerController.instance.stageMoney.currentMoneyCount,
+            string.Join(",", gm.upgradeStats.Select(u => u.name + u.upgradeIndex)), gm.movementManager.playerMoveSpeed,
+            PlayerController.instance.capacity, gc.playerQvabi!.cookingTime, gc.playerTafa!.cookingTime, string.Join(",", sites));
+    }
+
+    [Fact]
+    public void What_the_pilot_earned_and_bought_comes_back_on_a_relaunch_with_its_effects()
+    {
+        var store = new MemoryPreferenceStore();
+        Progress before;
+        using (var game = new RestaurantWorld(store))
+        {
+            Fly(game);
+            var gm = GameManager.instance;
+            game.Until(() => gm.dayCount >= 3 && gm.upgradeStats.Sum(u => u.upgradeIndex + 1) >= 4, 1800);
+            before = Snapshot(game);
+        }
+        Assert.Equal(12, before.Step);
+        Assert.True(before.Quota > 15);
+        Assert.True(before.Speed > 5.5f);
+
+        using var again = new RestaurantWorld(store);
+        again.Frames(2);
+        Assert.Equal(before, Snapshot(again));
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0f, -1f)]
