@@ -26,6 +26,7 @@ public sealed class WindowRunner : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _overlayOwner = new();
     private bool _lastFrame;
+    private bool _hadFocus;
     private double _frameStart;
 
     public WindowRunner(GameSession session, GameWindow window)
@@ -66,6 +67,16 @@ public sealed class WindowRunner : IDisposable
                 appliedCap = cap;
             }
             double now = _clock.Elapsed.TotalSeconds;
+            // A player who switches to another window finds the game where they left it. A window
+            // that never had the focus (a bare X server without a window manager) plays on.
+            bool focused = Raylib.IsWindowFocused();
+            _hadFocus |= focused;
+            if (_hadFocus && !focused)
+            {
+                DrawBetweenSteps(world);
+                last = now;
+                continue;
+            }
             // A frame that came before a whole step was due shows the same state again, so the
             // window keeps answering and the frame cap keeps its pace.
             if (host.Advance(now - last) == 0) DrawBetweenSteps(world);
