@@ -28,6 +28,7 @@ public sealed partial class Autopilot
     private AutopilotErrand? _errand;
     private double _nextThink;
     private bool _holding;
+    private Vector2 _pressAt, _pressScreen;
     private int _clickFrame = -1;
     private Vector2 _clickAt;
     private double _panelOpenSince = -1, _lastClickAt = -10;
@@ -108,17 +109,25 @@ public sealed partial class Autopilot
     /// <summary>A drag of the floating stick that walks the chef along <paramref name="way"/> (on the floor).</summary>
     private AutopilotHand Stick(Vector3 way, Vector2 screen)
     {
-        var press = screen * StickPress;
-        if (!_holding)
+        if (!_holding || screen != _pressScreen)
         {
             // The press puts the stick under the pointer; the drag starts from there next frame.
+            // A window resized mid-drag moves the press point, so the stick is let go and pressed
+            // afresh rather than read from where it no longer is.
+            if (_holding)
+            {
+                _holding = false;
+                return new AutopilotHand(_pressAt, false);
+            }
             _holding = true;
-            return new AutopilotHand(press, true);
+            _pressScreen = screen;
+            _pressAt = screen * StickPress;
+            return new AutopilotHand(_pressAt, true);
         }
         var axes = AxesFor(way);
         var stick = UIController.instance?.inGamePanel?.joystick;
         float radius = (stick?.Radius ?? 80f) * _world.UI.Scale;
-        return new AutopilotHand(press + new Vector2(axes.X, -axes.Y) * radius, true);
+        return new AutopilotHand(_pressAt + new Vector2(axes.X, -axes.Y) * radius, true);
     }
 
     /// <summary>

@@ -45,5 +45,28 @@ public class AutopilotInputTests
         Assert.False(UIControllerStick().IsDragging);
     }
 
+    [Fact]
+    public void A_window_resized_while_the_pilot_drags_the_stick_still_gets_the_chef_where_it_was_going()
+    {
+        using var game = new RestaurantWorld(new MemoryPreferenceStore());
+        var window = new ScriptedInput();
+        game.World.Input.Source = new AutopilotInput(game.World, window, enabled: true);
+        game.Frames(2);
+        game.Seconds(0.4);
+        Assert.True(KitchenDuel.Game.Core.UIController.instance.inGamePanel.joystick.IsDragging);
+        var chef = PlayerController.instance.Transform;
+        var goal = TutorialRoad.Target;
+        window.ScreenSize = new Vector2(1024, 576);
+        // Every stretch of the walk after the resize heads for the goal, none drifts off.
+        for (int i = 0; i < 4 && KitchenDuel.Game.Tutorial.TutorialController.instance.activeTutorialIndex == 0; i++)
+        {
+            float before = Vector2.Distance(new Vector2(chef.Position.X, chef.Position.Z), new Vector2(goal.X, goal.Z));
+            game.Seconds(0.15);
+            float after = Vector2.Distance(new Vector2(chef.Position.X, chef.Position.Z), new Vector2(goal.X, goal.Z));
+            Assert.True(after < before || after < 0.5f, $"the chef went from {before:0.00} to {after:0.00} m off the pile");
+        }
+        game.Until(() => KitchenDuel.Game.Tutorial.TutorialController.instance.activeTutorialIndex > 0, 10);
+    }
+
     private static KitchenDuel.Engine.UI.Joystick UIControllerStick() => KitchenDuel.Game.Core.UIController.instance.inGamePanel.joystick;
 }
