@@ -32,12 +32,17 @@ var times = new List<double>(capacity: 1 << 16);
 var sw = new Stopwatch();
 var wall = Stopwatch.StartNew();
 int firstHourMax = 0, lastHourMax = 0;
+long allocated = 0, quietFrames = 0;
 Console.WriteLine("minute  objects  items  boxes  customers  effects  day  quota  ledger  mealsServed  account");
 for (long f = 1; f <= frames; f++)
 {
+    long bytes = GC.GetAllocatedBytesForCurrentThread();
     sw.Restart();
     world.Step(dt);
     sw.Stop();
+    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+    allocated += bytes;
+    if (bytes == 0) quietFrames++;
     if (f % 7 == 0 && times.Count < times.Capacity) times.Add(sw.Elapsed.TotalMilliseconds);
     money.Observe(world);
     int objects = world.Objects.Count;
@@ -63,6 +68,7 @@ Console.WriteLine($"day {GameManager.instance.dayCount}, meals served {Magida.Me
 Console.WriteLine($"money: paid in {paidIn} (starting pile {money.StartingPile} + meals {money.Owed}), spent {spent}, cleared from the rival's stage at new days {money.Cleared}");
 Console.WriteLine($"money: held {held} (ledger + stages + tables), unpaid meals on tables {unpaid}; expected {expected}");
 Console.WriteLine($"frame cost (every 7th frame sampled): median {times[times.Count / 2]:F3} ms, p99 {times[(int)(times.Count * 0.99)]:F3} ms");
+Console.WriteLine($"allocation: {(double)allocated / frames:F0} bytes per frame on average; {100.0 * quietFrames / frames:F1} % of frames allocated nothing");
 bool leak = lastHourMax > firstHourMax * 1.1 + 20;
 bool balanced = held + unpaid == expected;
 Console.WriteLine(leak ? "LEAK: the second half held more objects than the first" : "objects bounded");
