@@ -54,6 +54,23 @@ public class AutopilotRunTests
         Assert.All(GameController.instance.tutorialisObjects, o => Assert.True(o.IsDestroyed || o.ActiveInHierarchy || o.GetComponent<Resource>()?.pickedUp == true));
     }
 
+    public static TheoryData<int> Steps => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Relaunched_at_a_stored_step_the_pilot_takes_the_tutorial_from_there_to_its_end(int step)
+    {
+        var store = TutorialRoad.StoreAt(step);
+        using var game = new RestaurantWorld(store);
+        var pilot = Fly(game);
+        game.Frames(1);
+        Assert.Equal(step, TutorialController.instance.activeTutorialIndex);
+        game.Until(() => TutorialController.instance.activeTutorialIndex == 12, 600);
+        Assert.Equal(12, store.GetInt(TutorialController.StepKey, -1));
+        Assert.Equal(0, GameManager.instance.upgradeStats[0].upgradeIndex);
+        Assert.True(pilot.Pilot.ErrandCount > 0);
+    }
+
     [Fact]
     public void Past_the_tutorial_the_pilot_ends_days_against_the_rival_rings_the_bell_and_keeps_the_ledger_whole()
     {
