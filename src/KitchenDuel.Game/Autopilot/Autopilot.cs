@@ -42,6 +42,7 @@ public sealed partial class Autopilot
     public int ErrandCount { get; private set; }
 
     internal void Log(string line) => _world.Log.Info("[Autopilot] " + line);
+    internal void Fault(string line) => _world.Log.Error("[Autopilot] " + line);
 
     public AutopilotHand Think(Vector2 screen)
     {
@@ -184,9 +185,13 @@ public sealed partial class Autopilot
         return new AutopilotHand(_clickAt, f is 1 or 2);
     }
 
+    private UpgradePanel? _panel;
+
+    /// <summary>The upgrade building's panel, once the building has been seen (it is hidden until built).</summary>
     private UpgradePanel? Panel()
     {
-        foreach (var b in _world.FindAll<UpgradeBuilding>()) return b.upgradePanel;
+        if (_panel is { IsDestroyed: false }) return _panel;
+        foreach (var b in _world.FindAll<UpgradeBuilding>()) return _panel = b.upgradePanel;
         return null;
     }
 

@@ -40,7 +40,16 @@ public sealed class AutopilotInput : IInputSource
         _toggleHeld = toggle;
         if (!Enabled) return;
 
-        var hand = Pilot.Think(frame.ScreenSize);
+        AutopilotHand hand;
+        try { hand = Pilot.Think(frame.ScreenSize); }
+        catch (Exception e)
+        {
+            // Input is read outside the frame's guarded callbacks: a fault of the pilot must not
+            // stop the game. It hands the chef back to the player and says why.
+            Enabled = false;
+            Pilot.Fault("autopilot stopped: " + e);
+            return;
+        }
         frame.Pointer = hand.Pointer;
         frame.Buttons[(int)PointerButton.Left] = hand.Down;
     }
