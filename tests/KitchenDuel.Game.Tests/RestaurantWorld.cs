@@ -1,3 +1,5 @@
+using KitchenDuel.Engine.Analytics;
+using KitchenDuel.Engine.Devices;
 using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Core;
@@ -5,14 +7,20 @@ using KitchenDuel.Game.Scenes.Restaurant;
 
 namespace KitchenDuel.Game.Tests;
 
-/// <summary>The real restaurant in a fresh <see cref="TestWorld"/> on a given store, with scripted input.</summary>
+/// <summary>
+/// The real restaurant in a fresh <see cref="TestWorld"/> on a given store, with scripted input; the
+/// analytics clients and the vibration can be recorded.
+/// </summary>
 public sealed class RestaurantWorld : TestWorld
 {
-    public RestaurantWorld(PreferenceStore? store = null, bool developer = false) : base(seed: 3)
+    public RestaurantWorld(PreferenceStore? store = null, bool developer = false, IPublisherAnalytics? publisher = null, IAnalyticsService? analytics = null,
+        IVibration? vibration = null)
+        : base(seed: 3)
     {
         Store = store ?? new MemoryPreferenceStore();
         World.Input.Source = Input;
-        World.BuildScene(w => RestaurantScene.Build(w, new GameServices { Store = Store, Developer = developer }));
+        var services = new GameServices { Store = Store, Developer = developer, Publisher = publisher, Analytics = analytics, Vibration = vibration };
+        World.BuildScene(w => RestaurantScene.Build(w, services));
     }
 
     public PreferenceStore Store { get; }

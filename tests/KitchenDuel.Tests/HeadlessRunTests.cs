@@ -115,6 +115,28 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_minute_of_play_writes_the_reports_to_analytics_jsonl_one_object_a_line()
+    {
+        var (code, _, stderr) = Run(new GameOptions { Headless = true, Seconds = 61, Seed = 3, DataDir = _dir, NewGame = true });
+
+        Assert.True(code == 0, stderr);
+        var lines = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl"));
+        var names = new List<string>();
+        foreach (var line in lines)
+        {
+            using var doc = JsonDocument.Parse(line);
+            var o = doc.RootElement;
+            Assert.True(o.TryGetProperty("time", out _), line);
+            Assert.True(o.GetProperty("service").GetString() is "publisher" or "analytics", line);
+            if (o.TryGetProperty("value", out var value) && value.ValueKind == JsonValueKind.String) names.Add(value.GetString()!);
+        }
+        Assert.Equal("GameplayStarted", names[0]);
+        Assert.Equal("PlayTimeReached: 1", Assert.Single(names, n => n.StartsWith("PlayTime")));
+        var log = File.ReadAllText(Path.Combine(_dir, FileLogSink.FileName));
+        Assert.Contains("[GameAnalitycs] - PlayTimeReached Event Called! Result: 1", log);
+    }
+
+    [Fact]
     public void Half_an_hour_of_autoplay_from_a_new_game_finishes_the_tutorial_and_ends_days_and_a_relaunch_keeps_it()
     {
         var options = new GameOptions { Headless = true, Autoplay = true, NewGame = true, Seconds = 1800, Seed = 5, Summary = true, DataDir = _dir };

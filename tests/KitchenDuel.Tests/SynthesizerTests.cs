@@ -11,6 +11,11 @@ public class SynthesizerTests
     [InlineData("sizzle", 0.4, 1.5)]
     [InlineData("whoosh", 0.2, 0.8)]
     [InlineData("ding", 0.5, 1.5)]
+    [InlineData("plop", 0.2, 0.5)]
+    [InlineData("served", 0.4, 1.0)]
+    [InlineData("build", 0.8, 1.5)]
+    [InlineData("purchase", 0.5, 1.0)]
+    [InlineData("fanfare", 1.0, 2.0)]
     public void Each_sound_has_its_length_and_stays_in_range(string name, double minSeconds, double maxSeconds)
     {
         var clip = Synthesizer.CreateAll()[name];
@@ -54,7 +59,7 @@ public class SynthesizerTests
     [Fact]
     public void Short_effects_fade_out_to_silence()
     {
-        foreach (var name in new[] { "pop", "coin", "sizzle", "whoosh", "ding" })
+        foreach (var name in Synthesizer.Names.Where(n => n != "theme"))
         {
             var s = Synthesizer.CreateAll()[name].Samples.Span;
             float tail = 0;

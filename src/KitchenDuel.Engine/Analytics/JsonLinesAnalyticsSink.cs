@@ -8,7 +8,9 @@ namespace KitchenDuel.Engine.Analytics;
 
 /// <summary>
 /// Both analytics clients as one file: each call appends a JSON object on its own line to
-/// analytics.jsonl, e.g. {"time":"2025-01-31T12:00:00.000Z","service":"analytics","event":"DesignEvent","name":"DayReached: 4"}.
+/// analytics.jsonl: time, service, event and value, e.g.
+/// {"time":"2025-01-31T12:00:00.000Z","service":"analytics","event":"DesignEvent","value":"DayReached: 4"}. The value is the
+/// step number of a tutorial step's start and the name of a design event; calls without one have none.
 /// Each line goes out in one append write, so lines from two writers never mix. A file that cannot be written is logged once and the sink goes
 /// quiet; the game never sees a failure.
 /// </summary>
@@ -71,8 +73,8 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
             _json.WriteString("time", _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
             _json.WriteString("service", service);
             _json.WriteString("event", name);
-            if (step is int s) _json.WriteNumber("step", s);
-            if (designName != null) _json.WriteString("name", designName);
+            if (step is int s) _json.WriteNumber("value", s);
+            if (designName != null) _json.WriteString("value", designName);
             _json.WriteEndObject();
             _json.Flush();
             _line.Write("\n"u8);

@@ -86,7 +86,7 @@ public sealed class AudioSource : Component
         if (!IsActiveAndEnabled) return; // a hidden source stays quiet
         var voice = _voice ??= new AudioSourceHandle(this, oneShot: false);
         voice.Clip = _clip;
-        voice.Volume = _volume;
+        voice.Volume = _volume * World.Audio.MasterVolume;
         voice.Pitch = _pitch;
         voice.Loop = _loop;
         World.Audio.Start(voice);
@@ -104,7 +104,7 @@ public sealed class AudioSource : Component
         {
             Clip = clip,
             VolumeScale = scale,
-            Volume = _volume * scale,
+            Volume = _volume * scale * World.Audio.MasterVolume,
             Pitch = _pitch,
         };
         World.Audio.Start(voice);

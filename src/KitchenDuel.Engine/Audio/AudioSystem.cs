@@ -29,6 +29,29 @@ public sealed class AudioSystem : IDisposable
 
     public IAudioBackend Backend { get; private set; }
 
+    private float _masterVolume = 1f;
+
+    /// <summary>
+    /// Factor (0 to 1) on every voice, on top of its source's volume: the player's master volume.
+    /// Sources keep their own volumes, so muting one source and the master stay separate choices.
+    /// </summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == _masterVolume) return;
+            _masterVolume = v;
+            for (int i = 0; i < _playing.Count; i++)
+            {
+                var voice = _playing[i];
+                voice.Volume = (voice.Owner?.Volume ?? 1f) * voice.VolumeScale * v;
+                Call(3, voice, null);
+            }
+        }
+    }
+
     /// <summary>Voices sounding now: main voices and one-shots of every source.</summary>
     public int PlayingCount => _playing.Count;
 
@@ -73,7 +96,7 @@ public sealed class AudioSystem : IDisposable
         {
             var v = _playing[i];
             if (v.Owner != source) continue;
-            v.Volume = source.Volume * v.VolumeScale;
+            v.Volume = source.Volume * v.VolumeScale * _masterVolume;
             v.Pitch = source.Pitch;
             if (!v.IsOneShot) v.Loop = source.Loop;
             Call(3, v, null);

@@ -24,7 +24,8 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Information && MuteInformation) return;
+        // Debug lines are for game.log: on the console they would bury everything else.
+        if (level == LogLevel.Debug || (level == LogLevel.Information && MuteInformation)) return;
         var writer = level == LogLevel.Information ? _out ?? Console.Out : _error ?? Console.Error;
         try { writer.WriteLine($"{LogLevelNames.Tag(level)} {message}"); }
         catch (IOException) { /* a closed console must not take the game down */ }

@@ -1,3 +1,4 @@
 namespace KitchenDuel.Engine.Diagnostics;
 
-public enum LogLevel { Information, Warning, Error }
+/// <summary>Debug lines (a haptic pulse, say) go to the log file only, never to the console.</summary>
+public enum LogLevel { Information, Warning, Error, Debug }

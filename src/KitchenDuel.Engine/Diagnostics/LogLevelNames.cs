@@ -7,6 +7,7 @@ internal static class LogLevelNames
     {
         LogLevel.Information => "[INFO]",
         LogLevel.Warning => "[WARN]",
+        LogLevel.Debug => "[DEBUG]",
         _ => "[ERROR]",
     };
 }

@@ -31,6 +31,9 @@ public sealed class CameraBrain
     /// <summary>Blends and shake run on real time when set (they then go on while the game is paused).</summary>
     public bool IgnoreTimeScale { get; set; }
 
+    /// <summary>Factor on every virtual camera's shake; 0 keeps the view still (a player's "reduce motion").</summary>
+    public float NoiseScale { get; set; } = 1f;
+
     public VirtualCamera? Live { get; private set; }
     public bool IsBlending { get; private set; }
     /// <summary>0 to 1 through the running blend; 1 when none runs.</summary>
@@ -145,7 +148,7 @@ public sealed class CameraBrain
     public CameraState StateOf(VirtualCamera v, float near = 0.1f, float far = 200f)
     {
         var (pos, rot) = v.ComputePose();
-        float gain = v.NoiseAmplitudeGain;
+        float gain = v.NoiseAmplitudeGain * NoiseScale;
         if (gain != 0f)
         {
             float x = _noiseTime * 8f * v.NoiseFrequency;

@@ -40,8 +40,11 @@ public static class TransformTweens
     /// <paramref name="vibrato"/> half-swings that die away, and ends exactly at the start scale.
     /// <paramref name="elasticity"/> (0..1) sets how far it swings back past the start. Ignores the ease.
     /// </summary>
-    public static Tween DoPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Runner(t).Add(t.GameObject, new PunchDriver(() => t.LocalScale, v => t.LocalScale = v, punch, vibrato, elasticity), duration);
+    public static Tween DoPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        var runner = Runner(t);
+        return runner.Add(t.GameObject, new PunchDriver(() => t.LocalScale, v => t.LocalScale = v, punch * runner.PunchStrength, vibrato, elasticity), duration);
+    }
 
     /// <summary>Turns the world rotation to the Euler angles <paramref name="endEuler"/> (degrees).</summary>
     public static Tween DoRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>

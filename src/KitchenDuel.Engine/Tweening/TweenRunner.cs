@@ -22,6 +22,9 @@ public sealed class TweenRunner
 
     internal World World { get; }
 
+    /// <summary>Factor on the size of every punch made from now on; a player who asked for less motion gets smaller ones.</summary>
+    public float PunchStrength { get; set; } = 1f;
+
     /// <summary>Tweens made and not yet finished or killed (delayed ones included).</summary>
     public int ActiveCount { get; private set; }
 

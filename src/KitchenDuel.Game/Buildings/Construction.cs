@@ -5,6 +5,7 @@ using KitchenDuel.Game.Camera;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Zones;
+using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Buildings;
 
@@ -139,6 +140,8 @@ public class Construction : Component, IConstructionSite
         if (withSaveSystem) return;
 
         if (makePunchOnBuilt) builtObject.Transform.DoPunchScale(new Vector3(0.3f), 0.5f, 10, 1f);
+        Cues.Play(FeedbackNames.ConstructionDoneSound, FeedbackNames.ConstructionDoneHaptic, FeedbackNames.ConstructionDoneEffect,
+            builtObject.Transform.Position + new Vector3(0, 1.2f, 0));
         if (makeCameraShake) CameraShake.Run(World, GameManager.instance.constructionManager.cameraShakeAmplitude, 0.12f);
         var player = PlayerController.instance;
         if (kickPlayerOnBuilt && player != null && playerKickPosition != null &&

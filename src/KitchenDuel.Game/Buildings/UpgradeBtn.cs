@@ -2,6 +2,8 @@ using System.Globalization;
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Feedback;
+using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Buildings;
 
@@ -95,6 +97,9 @@ public class UpgradeBtn : Component
         }
         afterBuyUpgradeEvent.Invoke();
         GameManager.instance.resourcesManager.UpdateMoneyCount(-price);
+        var chef = PlayerController.instance;
+        Cues.Play(FeedbackNames.PurchaseSound, FeedbackNames.PurchaseHaptic, chef != null ? FeedbackNames.PurchaseEffect : null,
+            chef != null ? chef.Transform.Position + new Vector3(0, 2.2f, 0) : default);
         foreach (var b in ownerUpgradePanel.upgradeBtnsList) b.SetUpBtn(b.upgradeStatsIndex);
     }
 

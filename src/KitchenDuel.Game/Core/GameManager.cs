@@ -48,6 +48,6 @@ public partial class GameManager : Component
         foreach (var line in upgradeStats)
             line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex, -1, line.prices.Length - 1);
         ReapplyBoughtUpgrades();
-        audioManager.SetUpAudioSources(this);
+        audioManager.SetupSources();
     }
 }

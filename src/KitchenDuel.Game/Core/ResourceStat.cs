@@ -8,4 +8,6 @@ public sealed class ResourceStat
     public int resourceCount;
     /// <summary>Money the exchange building pays for one item of this kind.</summary>
     public int perResourcePrice;
+    /// <summary>Its picture on the exchange building's price panel.</summary>
+    public ResourceIcon icon = new("rounded", Color.White);
 }

@@ -3,6 +3,7 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
+using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Dining;
 
@@ -196,6 +197,7 @@ public partial class Magida
                 {
                     World.Destroy(boxObject);
                     GameManager.instance.VFX_Manager.SpawnVfx(MoneyEffect, landing);
+                    Cues.Play(FeedbackNames.CoinSound);
                 });
             }
             else

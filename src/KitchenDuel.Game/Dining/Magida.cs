@@ -6,6 +6,7 @@ using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Zones;
+using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Dining;
 
@@ -170,6 +171,8 @@ public partial class Magida : Component
                     if (rival != null) rival.gacemuliMeal++;
                     else CompleteTutorialStep(7);
                     TakeMeal(item);
+                    if (rival == null)
+                        Cues.Play(FeedbackNames.MealServedSound, FeedbackNames.MealServedHaptic, FeedbackNames.MealServedEffect, item.Transform.Position);
                 }
                 mealStacker.SetUpStacker(true, false);
                 yield return Wait.Seconds(ServeInterval);

@@ -1,4 +1,6 @@
 using KitchenDuel.Engine.Tweening;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Tutorial;
@@ -139,6 +141,11 @@ public partial class CookController
     private void MealReady()
     {
         World.Log.Info("Morcha mzadeba");
+        if (!canCreateMeal)
+        {
+            GameManager.instance.VFX_Manager.SpawnVfx(FeedbackNames.MealReadyEffect, particlePoint.Transform.Position);
+            GameManager.instance.audioManager.PlayAudio(FeedbackNames.CookingDoneSound);
+        }
         // Two sequences for one cycle still make one meal.
         if (!canCreateMeal) CreateMeal();
     }

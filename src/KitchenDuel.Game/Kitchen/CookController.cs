@@ -4,6 +4,7 @@ using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Zones;
@@ -213,6 +214,7 @@ public partial class CookController : Component
             World.Tweens.Kill(item); // the shrink must not bring it back before it goes
             t.LocalScale = Vector3.Zero;
             GameManager.instance.VFX_Manager.SpawnVfx(SplashEffect, particlePoint.Transform.Position);
+            GameManager.instance.audioManager.PlayAudio(FeedbackNames.DropInCookwareSound);
             if (!from.IsDestroyed) from.SetUpStacker(true, true);
             World.Destroy(item, 0.1f);
         });

@@ -2,6 +2,7 @@ using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
+using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Money;
 
@@ -35,6 +36,7 @@ public class NewDayStarter : Component
             {
                 // Credit first, then empty: the stage's count is stored, so a stop in between keeps the money.
                 gm.resourcesManager.UpdateMoneyCount((int)stage.currentMoneyCount);
+                Cues.Play(FeedbackNames.CoinSound, FeedbackNames.MoneyPickUpHaptic);
                 stage.currentMoneyCount = 0;
                 var other = stage.opponentStageMoney;
                 if (other != null) other.currentMoneyCount = 0;

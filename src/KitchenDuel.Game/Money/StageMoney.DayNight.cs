@@ -3,6 +3,7 @@ using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Tutorial;
+using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Money;
 
@@ -68,6 +69,7 @@ public partial class StageMoney
             gm.dayCountText.GameObject.SetActive(true);
             gm.dayCountText.Text = "DAY " + gm.dayCount.ToString(CultureInfo.InvariantCulture) + " IS OVER";
         }
+        Cues.Play(FeedbackNames.DayOverSound, FeedbackNames.DayOverHaptic);
         if (gm.dayResultText != null)
             gm.dayResultText.Text = playerStageMoney ? DayResult(true, mine, theirs) : DayResult(false, theirs, mine);
 

@@ -1,5 +1,6 @@
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Player;
 
@@ -41,6 +42,11 @@ public class Resource : Component
         yield return Wait.While(() => World.Tweens.IsTweening(GameObject));
         if (player != null && stacker == player.stacker)
             GameManager.instance.resourcesManager.UpdateResourceCount(resourceCount, resourceIndex);
+        if (player != null && (stacker == player.stacker || stacker == player.mealStacker))
+        {
+            GameManager.instance.audioManager.PlayAudio(FeedbackNames.PickUpSound);
+            GameManager.instance.hapticManager.PlayHaptic(FeedbackNames.PickUpHaptic);
+        }
         yield return Wait.EndOfFrame;
         var volume = GameObject.GetComponent<BoxCollider>();
         if (volume != null) volume.Enabled = false;

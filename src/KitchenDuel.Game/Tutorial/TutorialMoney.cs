@@ -1,6 +1,7 @@
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Tutorial;
 
@@ -36,6 +37,7 @@ public class TutorialMoney : Component
         var pile = collector.GameObject;
         pile.Transform.DoScale(0f, 0.2f).SetEase(Ease.InExpo).OnComplete(() => pile.SetActive(false));
         GameManager.instance.VFX_Manager.SpawnVfx(TakeEffect, Transform.Position);
+        Cues.Play(FeedbackNames.CoinSound, FeedbackNames.MoneyPickUpHaptic);
         GameManager.instance.resourcesManager.UpdateMoneyCount(collector.collector.Transform.ChildCount);
         TutorialController.instance.OnCompleteTutorialStep(0);
         qvabiBuilder.SetActive(true);

@@ -4,15 +4,16 @@ namespace KitchenDuel.Audio;
 
 /// <summary>
 /// Makes the game's sounds from code at start-up, so the game ships no sound files: a looping
-/// cheerful theme and short effects (pop, coin, sizzle, whoosh, ding). Every sound is the same on
-/// every run: the noise comes from a fixed-seed generator.
+/// cheerful theme and short effects (pop, coin, sizzle, whoosh, ding, plop, served, build,
+/// purchase, fanfare). Every sound is the same on every run: the noise comes from a fixed-seed
+/// generator.
 /// </summary>
 public static class Synthesizer
 {
     public const int SampleRate = 22050;
 
     /// <summary>Names under which <see cref="CreateAll"/> hands the clips out.</summary>
-    public static readonly string[] Names = ["theme", "pop", "coin", "sizzle", "whoosh", "ding"];
+    public static readonly string[] Names = ["theme", "pop", "coin", "sizzle", "whoosh", "ding", "plop", "served", "build", "purchase", "fanfare"];
 
     public static IReadOnlyDictionary<string, AudioClip> CreateAll() => new Dictionary<string, AudioClip>
     {
@@ -22,6 +23,11 @@ public static class Synthesizer
         ["sizzle"] = Sizzle(),
         ["whoosh"] = Whoosh(),
         ["ding"] = Ding(),
+        ["plop"] = Plop(),
+        ["served"] = Served(),
+        ["build"] = Build(),
+        ["purchase"] = Purchase(),
+        ["fanfare"] = Fanfare(),
     };
 
     // ------------------------------------------------------------------ the theme
@@ -167,7 +173,103 @@ public static class Synthesizer
         return new AudioClip("ding", buf, SampleRate);
     }
 
+    /// <summary>A round, falling drop with a bubble after it: something goes into the pot.</summary>
+    public static AudioClip Plop()
+    {
+        const double length = 0.3;
+        var buf = Seconds(length);
+        double phase = 0, bubble = 0;
+        for (int i = 0; i < buf.Length; i++)
+        {
+            double t = i / (double)SampleRate;
+            // The drop falls from 520 Hz to 180 Hz; the bubble answers a fifth up, a little later.
+            phase += (180 + 340 * Math.Exp(-t * 22)) / SampleRate;
+            double drop = Math.Sin(2 * Math.PI * phase) * Math.Exp(-t * 14);
+            double b = 0;
+            if (t > 0.07)
+            {
+                double u = t - 0.07;
+                bubble += (300 + 260 * (1 - Math.Exp(-u * 30))) / SampleRate;
+                b = 0.45 * Math.Sin(2 * Math.PI * bubble) * Math.Exp(-u * 24) * Attack(u, 0.004);
+            }
+            buf[i] = (float)((drop + b) * Attack(t, 0.002) * Release(t, length, 0.05));
+        }
+        Normalize(buf, 0.8f);
+        return new AudioClip("plop", buf, SampleRate);
+    }
+
+    /// <summary>Three quick notes up a major chord with a bell on top: a meal is on the table.</summary>
+    public static AudioClip Served()
+    {
+        var buf = Seconds(0.7);
+        int[] notes = [76, 79, 84];
+        for (int k = 0; k < notes.Length; k++)
+            AddNote(buf, k * 0.07, 0.09, Midi(notes[k]), 0.45f, Wave.Triangle, 0.003, 0.12);
+        AddBell(buf, 0.21, Midi(91), 0.35f, 4.5);
+        FadeOut(buf, 0.12);
+        Normalize(buf, 0.72f);
+        return new AudioClip("served", buf, SampleRate);
+    }
+
+    /// <summary>A rising arpeggio over a soft thump, ending on a ringing octave: something is built.</summary>
+    public static AudioClip Build()
+    {
+        var buf = Seconds(1.2);
+        AddKick(buf, 0, 0.6f);
+        int[] notes = [60, 64, 67, 72, 76];
+        for (int k = 0; k < notes.Length; k++)
+            AddNote(buf, 0.05 + k * 0.08, 0.1, Midi(notes[k]), 0.35f, Wave.Pulse, 0.004, 0.15);
+        AddBell(buf, 0.45, Midi(84), 0.4f, 3.2);
+        AddBell(buf, 0.45, Midi(72), 0.25f, 3.2);
+        FadeOut(buf, 0.12);
+        Normalize(buf, 0.75f);
+        return new AudioClip("build", buf, SampleRate);
+    }
+
+    /// <summary>A drawer's click and a bright two-bell ring: a purchase.</summary>
+    public static AudioClip Purchase()
+    {
+        var buf = Seconds(0.8);
+        AddNoiseHit(buf, 0, 0.03, 0.5f, 7000, 3);
+        AddNoiseHit(buf, 0.05, 0.03, 0.35f, 5000, 4);
+        AddBell(buf, 0.08, Midi(93), 0.4f, 5);
+        AddBell(buf, 0.16, Midi(98), 0.35f, 5.5);
+        FadeOut(buf, 0.12);
+        Normalize(buf, 0.7f);
+        return new AudioClip("purchase", buf, SampleRate);
+    }
+
+    /// <summary>A short brass-like call, G C E and a held G: the day is over.</summary>
+    public static AudioClip Fanfare()
+    {
+        var buf = Seconds(1.6);
+        (double at, double len, int note)[] line = [(0, 0.12, 67), (0.15, 0.12, 72), (0.3, 0.12, 76), (0.45, 0.7, 79)];
+        foreach (var (at, len, note) in line)
+        {
+            AddNote(buf, at, len, Midi(note), 0.3f, Wave.Square, 0.02, 0.25);
+            AddNote(buf, at, len, Midi(note - 12), 0.18f, Wave.Triangle, 0.02, 0.25);
+        }
+        AddKick(buf, 0.45, 0.5f);
+        FadeOut(buf, 0.12);
+        Normalize(buf, 0.75f);
+        return new AudioClip("fanfare", buf, SampleRate);
+    }
+
     // ------------------------------------------------------------------ building blocks
+
+    /// <summary>A struck bell of inharmonic partials that dies away at <paramref name="decay"/> per second.</summary>
+    private static void AddBell(float[] buf, double start, double f0, float amp, double decay)
+    {
+        double[] partials = [1, 2.76, 5.4];
+        double[] amps = [1, 0.4, 0.18];
+        int i0 = (int)(start * SampleRate);
+        for (int i = i0; i < buf.Length; i++)
+        {
+            double t = (i - i0) / (double)SampleRate, v = 0;
+            for (int p = 0; p < partials.Length; p++) v += amps[p] * Math.Sin(2 * Math.PI * f0 * partials[p] * t) * Math.Exp(-t * (decay + p * 2.5));
+            buf[i] += (float)(v * amp * Attack(t, 0.002));
+        }
+    }
 
     private enum Wave { Sine, Triangle, Square, Pulse }
 
@@ -230,6 +332,13 @@ public static class Synthesizer
             double v = brightness > 3000 ? x - low : low * 2;
             buf[i0 + k] += (float)(v * Math.Exp(-t / length * 5) * amp);
         }
+    }
+
+    /// <summary>Brings the last <paramref name="seconds"/> down to silence, so a ringing tail never ends on a click.</summary>
+    private static void FadeOut(float[] buf, double seconds)
+    {
+        int n = Math.Min(buf.Length, (int)(seconds * SampleRate));
+        for (int k = 0; k < n; k++) buf[buf.Length - 1 - k] *= k / (float)n;
     }
 
     /// <summary>Scales to the given peak (quiet buffers stay quiet), soft-clipping nothing above it.</summary>

@@ -79,7 +79,7 @@ public static class GameLauncher
                     if (device != null) return device;
                     log.Info("no audio device: sound is off");
                     return new SilentAudioBackend();
-                }, stdout, stderr);
+                }, stdout, stderr, new GamepadRumble());
             }
             catch
             {

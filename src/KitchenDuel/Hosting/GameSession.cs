@@ -2,6 +2,7 @@ using KitchenDuel.Audio;
 using KitchenDuel.Cli;
 using KitchenDuel.Engine.Analytics;
 using KitchenDuel.Engine.Audio;
+using KitchenDuel.Engine.Devices;
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Engine.Scenes;
@@ -39,9 +40,14 @@ public sealed class GameSession : IDisposable
     public IReadOnlyDictionary<string, AudioClip> Sounds { get; private set; } = null!;
     public World World { get; private set; } = null!;
 
+    /// <summary>The player chose Quit in the game; the window ends the run at the next frame.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <param name="dir">The data directory, resolved and held for this run by the launcher.</param>
     /// <param name="audio">The sound device, or null for silence; the caller keeps ownership.</param>
-    public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null)
+    /// <param name="vibration">A motor for the pulses (a gamepad's rumble); they are logged either way.</param>
+    public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null,
+        IVibration? vibration = null)
     {
         // With --summary standard output carries the summary line alone, and headless runs keep it
         // quiet too; information still reaches game.log.
@@ -71,6 +77,9 @@ public sealed class GameSession : IDisposable
             Publisher = session.Analytics,
             Analytics = session.Analytics,
             Developer = options.Dev,
+            Sounds = session.Sounds,
+            Vibration = new LoggedVibration(log, vibration),
+            Quit = () => session.QuitRequested = true,
         };
         var library = GameScenes.CreateLibrary(services, session.Sounds);
         session.World = new World(new WorldOptions { Seed = seed, Log = log, Scenes = library, AudioBackend = backend });

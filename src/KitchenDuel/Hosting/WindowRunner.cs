@@ -34,6 +34,8 @@ public sealed class WindowRunner : IDisposable
         _session = session;
         Window = window;
         Attach(session.World);
+        // Escape opens the game's settings panel (and pauses); the close button or its Quit end the run.
+        Raylib.SetExitKey(KeyboardKey.Null);
         session.Log.Info(_ui.FontPath != null ? $"UI font: {_ui.FontPath}" : "UI font: raylib's built-in font (no DejaVu Sans found)");
     }
 
@@ -51,14 +53,14 @@ public sealed class WindowRunner : IDisposable
     internal SceneRenderer Scene => _scene;
     internal UiRenderer Ui => _ui;
 
-    /// <summary>Runs until Escape or the close button, the game-time limit, or <paramref name="stop"/>.</summary>
+    /// <summary>Runs until the close button or the game's Quit, the game-time limit, or <paramref name="stop"/>.</summary>
     public void Run(CancellationToken stop = default)
     {
         var world = _session.World;
         var host = new FixedStepHost(world) { StopAtGameSeconds = _session.Options.Seconds, StopRequest = stop };
         int appliedCap = int.MinValue;
         double last = _clock.Elapsed.TotalSeconds - host.StepSeconds;
-        while (!host.ShouldStop && !Raylib.WindowShouldClose())
+        while (!host.ShouldStop && !Raylib.WindowShouldClose() && !_session.QuitRequested)
         {
             int cap = world.Clock.TargetFrameRate;
             if (cap != appliedCap)

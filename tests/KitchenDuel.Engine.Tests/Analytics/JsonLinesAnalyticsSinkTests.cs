@@ -33,9 +33,9 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         for (int i = 0; i < 40; i++)
         {
             using var design = JsonDocument.Parse(lines[2 * i]);
-            Assert.Equal("PlayTimeReached: " + i, design.RootElement.GetProperty("name").GetString());
+            Assert.Equal("PlayTimeReached: " + i, design.RootElement.GetProperty("value").GetString());
             using var step = JsonDocument.Parse(lines[2 * i + 1]);
-            Assert.Equal(i, step.RootElement.GetProperty("step").GetInt32());
+            Assert.Equal(i, step.RootElement.GetProperty("value").GetInt32());
         }
     }
 
@@ -69,8 +69,8 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
             Assert.Equal(Noon, DateTimeOffset.Parse(root.GetProperty("time").GetString()!));
             Assert.Equal(expected[i].Item1, root.GetProperty("service").GetString());
             Assert.Equal(expected[i].Item2, root.GetProperty("event").GetString());
-            Assert.Equal(expected[i].Item3, root.TryGetProperty("step", out var step) ? step.GetInt32() : null);
-            Assert.Equal(expected[i].Item4, root.TryGetProperty("name", out var name) ? name.GetString() : null);
+            Assert.Equal(expected[i].Item3, root.TryGetProperty("value", out var step) && step.ValueKind == JsonValueKind.Number ? step.GetInt32() : null);
+            Assert.Equal(expected[i].Item4, root.TryGetProperty("value", out var name) && name.ValueKind == JsonValueKind.String ? name.GetString() : null);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         var lines = Lines();
         Assert.Equal(2, lines.Length);
         using var doc = JsonDocument.Parse(lines[0]);
-        Assert.Equal(name, doc.RootElement.GetProperty("name").GetString());
+        Assert.Equal(name, doc.RootElement.GetProperty("value").GetString());
     }
 
     [Fact]

@@ -135,6 +135,27 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void The_master_volume_scales_every_voice_and_leaves_the_sources_their_own()
+    {
+        var shot = AudioClip.Silence("coin", 1f);
+        var source = Source(AudioClip.Silence("theme", 2f), s => s.Volume = 0.5f);
+        _w.World.Audio.MasterVolume = 0.5f;
+        source.Play();
+        source.PlayOneShot(shot, 0.8f);
+        _backend.Calls.Clear();
+
+        _w.World.Audio.MasterVolume = 1f; // playing voices follow at once
+        Assert.Equal(new[] { "update theme v0.5 p1", "update coin v0.4 p1" }, _backend.Calls.OrderByDescending(c => c));
+        _backend.Calls.Clear();
+        source.Volume = 0.2f;
+        _w.World.Audio.MasterVolume = 0.5f;
+        Assert.Contains("update theme v0.1 p1", _backend.Calls);
+        Assert.Equal(0.2f, source.Volume);
+        _w.World.Audio.MasterVolume = 7f;
+        Assert.Equal(1f, _w.World.Audio.MasterVolume);
+    }
+
+    [Fact]
     public void Hiding_or_destroying_the_object_stops_its_sound()
     {
         var clip = AudioClip.Silence("theme", 5f);

@@ -20,6 +20,7 @@ public sealed class LogSinkTests : IDisposable
         log.Info("hello");
         log.Warning("careful");
         log.Error("broken");
+        log.Debug("Vibrate 20 ms"); // debug lines are for the log file alone
 
         Assert.Equal(expectedOut, stdout.ToString());
         Assert.Equal(expectedErr, stderr.ToString());
@@ -60,14 +61,19 @@ public sealed class LogSinkTests : IDisposable
             // Flushed per line: readable while the game still runs.
             Assert.Equal(2, ReadLines().Length);
         }
-        using (var second = new FileLogSink(_dir.Path)) second.Write(LogLevel.Warning, "again");
+        using (var second = new FileLogSink(_dir.Path))
+        {
+            second.Write(LogLevel.Warning, "again");
+            second.Write(LogLevel.Debug, "Vibrate 20 ms");
+        }
 
         var lines = ReadLines();
-        Assert.Equal(3, lines.Length);
+        Assert.Equal(4, lines.Length);
         var stamp = @"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ";
         Assert.Matches(new Regex(stamp + @"\[INFO\] \[GameAnalitycs\] - DayReached Event Called! Result: 4$"), lines[0]);
         Assert.Matches(new Regex(stamp + @"\[ERROR\] Sound theme not found!$"), lines[1]);
         Assert.Matches(new Regex(stamp + @"\[WARN\] again$"), lines[2]);
+        Assert.Matches(new Regex(stamp + @"\[DEBUG\] Vibrate 20 ms$"), lines[3]);
         Assert.True(DateTime.TryParse(lines[0][..24], out _));
     }
 

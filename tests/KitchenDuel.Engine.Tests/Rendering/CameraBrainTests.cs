@@ -149,6 +149,24 @@ public class CameraBrainTests
     }
 
     [Fact]
+    public void A_noise_scale_of_zero_holds_every_shaking_camera_still()
+    {
+        using var t = new TestWorld(seed: 4);
+        var main = MainCamera(t);
+        var v = Fixed(t, "site cam", new Vector3(0, 5, 0), 10);
+        v.NoiseAmplitudeGain = 2;
+        t.World.Cameras.NoiseScale = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            t.Frame();
+            Assert.Equal(new Vector3(0, 5, 0), main.Transform.Position);
+        }
+        t.World.Cameras.NoiseScale = 1f;
+        t.Frames(10);
+        Assert.NotEqual(new Vector3(0, 5, 0), main.Transform.Position);
+    }
+
+    [Fact]
     public void Main_prefers_the_tagged_camera_and_without_virtual_cameras_stays_put()
     {
         using var t = new TestWorld();

@@ -105,6 +105,27 @@ public class TransformTweensTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.35f)]
+    [InlineData(0f)]
+    public void The_runners_punch_strength_scales_how_far_a_punch_swings(float strength)
+    {
+        using var w = new TestWorld();
+        w.World.Tweens.PunchStrength = strength;
+        var item = w.Create("item").Transform;
+        item.DoPunchScale(new Vector3(0.4f, 0.4f, 0.4f), 0.5f, vibrato: 6);
+        float max = 1f;
+        for (int f = 0; f < 31; f++)
+        {
+            w.Frame();
+            max = MathF.Max(max, item.LocalScale.X);
+        }
+        // The first swing reaches most of the punch; a weaker runner's reaches that share of it.
+        Assert.InRange(max - 1f, 0.3f * strength - 1e-4f, 0.4f * strength + 1e-4f);
+        Assert.Equal(Vector3.One, item.LocalScale);
+    }
+
+    [Theory]
     [InlineData(RotateMode.Fast, 0f)]
     [InlineData(RotateMode.FastBeyond360, 180f)]
     public void Rotating_from_350_to_10_degrees_passes_the_expected_middle(RotateMode mode, float middleYaw)

@@ -45,7 +45,7 @@ internal sealed class DiningRig
                 made[0]++;
                 return ww.Instantiate(MoneyStageBuilder.MoneyBox);
             });
-            DiningBuilder.RegisterMoneyEffect(g.Manager);
+            KitchenDuel.Game.Scenes.Restaurant.FeedbackTables.Fill(g.Manager, new KitchenDuel.Game.Core.GameServices());
 
             var group = w.CreateObject("Tables");
             var list = new List<Magida>();

@@ -59,5 +59,7 @@ public class PotRoundTests
         Assert.Equal(1, chef.mealStacker.collector.Transform.ChildCount);
         Assert.Equal(pot.romelIDMealsVamzadeb, chef.mealStacker.collector.Transform.GetChild(0).GameObject.GetComponent<Resource>()!.resourceId);
         Assert.Empty(game.Sink.Messages(KitchenDuel.Engine.Diagnostics.LogLevel.Error));
+        // Every sound, pulse and effect the round asked for was in the restaurant's tables.
+        Assert.Empty(game.Sink.Messages(KitchenDuel.Engine.Diagnostics.LogLevel.Warning));
     }
 }

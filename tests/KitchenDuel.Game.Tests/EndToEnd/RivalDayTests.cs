@@ -43,6 +43,8 @@ public class RivalDayTests
             Assert.True(game.World.Clock.Time < end, "no day ended within 600 s");
             game.Frames(1);
             var route = rival.romelShelftanUndaMivide;
+            // Emptied after cooking: the next plan counts even when it is the same recipe again.
+            if (route.Count == 0) lastRoute.Clear();
             if (route.Count > 0 && !route.SequenceEqual(lastRoute))
             {
                 planned.AddRange(route);

@@ -156,7 +156,7 @@ public class WatcherTests
     public void Taking_the_starting_money_credits_the_pile_once_shrinks_it_and_shows_the_pot_site()
     {
         using var g = new GameTestWorld(tutorialStep: 0, tutorialPoints: true);
-        g.Manager.VFX_Manager.VFX_Effects = new[] { new Feedback.VFX_Manager.VFX { name = TutorialMoney.TakeEffect, vfx = new Template("fx", w => w.CreateObject("fx")) } };
+        g.Manager.VFX_Manager.VFX_Effects = new[] { new KitchenDuel.Game.Feedback.VFX_Manager.VFX { name = TutorialMoney.TakeEffect, vfx = new Template("fx", w => w.CreateObject("fx")) } };
         var (money, site) = Pile(g, 25);
         money.TakeMoney();
         Assert.Equal(25, g.Manager.resourcesManager.moneyCount);

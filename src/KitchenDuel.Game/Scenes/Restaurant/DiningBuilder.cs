@@ -41,7 +41,6 @@ public static class DiningBuilder
     public static DiningRoom Build(World world, RoomBuilder.Room room, RestaurantPalette p, Transform hud, GameManager gm, GameController gc)
     {
         gc.moneyBoxPrefab = MoneyStageBuilder.MoneyBox;
-        RegisterMoneyEffect(gm);
 
         var board = OrderBoardBuilder.Build(world, hud);
         gc.shekvetebi = board;
@@ -169,24 +168,5 @@ public static class DiningBuilder
         Block(world, "Entrance", room, centre, size, Color.Lerp(p.Floor, p.WallTrim, 0.35f), solid: false);
         Block(world, "Door Mat", room, new Vector3(0, 0.01f, -9.9f), new Vector3(2.2f, 0.02f, 1.1f), Color.FromHex("#7a4a3a"), solid: false);
         return (centre - size / 2, centre + size / 2);
-    }
-
-    internal static void RegisterMoneyEffect(GameManager gm)
-    {
-        var effect = new Template(Magida.MoneyEffect, world =>
-        {
-            var go = world.CreateObject(Magida.MoneyEffect);
-            var burst = go.AddComponent<ParticleBurst>();
-            burst.Color = MoneyStageBuilder.Gold;
-            burst.Count = 10;
-            burst.Lifetime = 0.5f;
-            burst.Speed = 2.2f;
-            burst.Size = 0.09f;
-            burst.Play();
-            world.Destroy(go, 0.6f);
-            return go;
-        });
-        var list = new List<VFX_Manager.VFX>(gm.VFX_Manager.VFX_Effects) { new() { name = Magida.MoneyEffect, vfx = effect } };
-        gm.VFX_Manager.VFX_Effects = list.ToArray();
     }
 }

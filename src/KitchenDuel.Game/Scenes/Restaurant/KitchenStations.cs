@@ -92,26 +92,6 @@ public static class KitchenStations
     public static KitchenSide BuildRivalSide(World world, Vector3 origin, Transform? parent = null) =>
         BuildSide(world, "Rival Kitchen", KitchenSideLayout.Default, origin, Quaternion.Identity, RivalOnly, mirror: true, parent);
 
-    /// <summary>The splash an ingredient makes as it drops into a pot or pan, by the name the cookware asks for.</summary>
-    public static void RegisterSplashEffect(GameManager gm)
-    {
-        var effect = new Template(CookController.SplashEffect, world =>
-        {
-            var go = world.CreateObject(CookController.SplashEffect);
-            var burst = go.AddComponent<ParticleBurst>();
-            burst.Color = Color.FromHex("#ffb347");
-            burst.Count = 8;
-            burst.Lifetime = 0.4f;
-            burst.Speed = 1.6f;
-            burst.Size = 0.07f;
-            burst.Play();
-            world.Destroy(go, 0.5f);
-            return go;
-        });
-        var list = new List<VFX_Manager.VFX>(gm.VFX_Manager.VFX_Effects) { new() { name = CookController.SplashEffect, vfx = effect } };
-        gm.VFX_Manager.VFX_Effects = list.ToArray();
-    }
-
     private static Vector3 Flip(Vector3 p, bool mirror) => mirror ? p with { X = -p.X } : p;
 
     // Mirroring across x turns a yaw of a into -a (a station facing +x then faces -x).

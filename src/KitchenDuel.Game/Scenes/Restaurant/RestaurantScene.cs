@@ -3,6 +3,7 @@ using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
+using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
@@ -51,7 +52,6 @@ public static class RestaurantScene
         gc.enemy = RivalBuilder.Build(world, RivalStart, rivalKitchen, dining.RivalStage);
         var gm = managers.GetComponent<GameManager>()!;
         gm.dayLight = sun;
-        KitchenStations.RegisterSplashEffect(gm);
         DayCycleBuilder.Build(world, gm, gc, hud.Transform, dining.PlayerStage, dining.RivalStage, room.Root.Transform);
 
         gc.wobbleStackersCollector = wobbleParent;
@@ -65,6 +65,7 @@ public static class RestaurantScene
         // Stray items wait for the tutorial's end: a newcomer carrying them could fill the chef before the
         // shelves, or hold a pan meal under the pot's, which the tutorial table would never take.
         gc.tutorialisObjects = gc.tutorialisObjects.Concat(LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f))).ToArray();
+        BuildFeedback(world, managers, chef, services);
         RestaurantNavigation.Bake(world, dining.Entrance);
     }
 
@@ -77,7 +78,10 @@ public static class RestaurantScene
         gm.movementManager.playerMoveSpeed = 5.5f;
         gm.movementManager.playerRotationSpeed = 12f;
         gm.resourcesManager.moneyCount = 0;
-        gm.resourcesManager.resourcesList.Add(new ResourceStat { resourceName = "ingredients carried", resourceCount = 0, perResourcePrice = 1 });
+        gm.resourcesManager.resourcesList.Add(new ResourceStat
+        {
+            resourceName = "ingredients carried", resourceCount = 0, perResourcePrice = 1, icon = new ResourceIcon("rounded", Color.FromHex("#7cc85a")),
+        });
         gm.upgradeStats.Add(new UpgradeStats { name = "Speed", prices = new[] { 20, 40, 80 }, values = new[] { 0.5f, 0.5f, 0.5f } });
         gm.upgradeStats.Add(new UpgradeStats { name = "Capacity", prices = new[] { 30, 60, 120 }, values = new[] { 1f, 1f, 2f } });
         gm.upgradeStats.Add(new UpgradeStats { name = "Cooking", prices = new[] { 40, 80, 160 }, values = new[] { 0.5f, 0.5f, 0.5f } });
@@ -93,6 +97,15 @@ public static class RestaurantScene
         var events = world.CreateObject("Analytics").AddComponent<PellixEventsManager>();
         events.publisher = services.Publisher;
         events.analytics = services.Analytics;
+    }
+
+    /// <summary>The feedback tables, the settings behind the HUD's gear, and the exchange building.</summary>
+    private static void BuildFeedback(World world, GameObject managers, PlayerController chef, GameServices services)
+    {
+        var gm = managers.GetComponent<GameManager>()!;
+        FeedbackTables.Fill(gm, services);
+        SettingsPanelBuilder.Build(world, managers.GetComponent<UIController>()!.inGamePanel.Transform, gm, services);
+        ExchangeBuildingBuilder.Build(world, gm, managers.GetComponent<GameController>()!, chef);
     }
 
     private static Light BuildLightAndCamera(World world)

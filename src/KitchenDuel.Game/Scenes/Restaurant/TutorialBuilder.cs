@@ -36,8 +36,6 @@ public static class TutorialBuilder
     /// <summary>Step 11's point, where the new-day starter stands once the day cycle places one.</summary>
     public static readonly Vector3 NewDayPointPosition = new(-6.4f, 0, -1.2f);
 
-    private static readonly Color Gold = Color.FromHex("#ffcc33");
-
     public static void Build(World world, GameObject managers, KitchenSide kitchen, DiningRoom dining, PlayerController chef, Transform hud)
     {
         var gm = managers.GetComponent<GameManager>()!;
@@ -117,11 +115,6 @@ public static class TutorialBuilder
         c.sendMoneyEverySeconds = 0.1f;
         c.cameraShakeAmplitude = 1.5f;
         c.maxDistanceToKickPlayer = 3.5f;
-        var effects = new List<VFX_Manager.VFX>(gm.VFX_Manager.VFX_Effects)
-        {
-            new() { name = TutorialMoney.TakeEffect, vfx = SelfRemovingBurst.Of(TutorialMoney.TakeEffect, Gold, 28, 4f) },
-        };
-        gm.VFX_Manager.VFX_Effects = effects.ToArray();
     }
 
     private static GameObject Offset(World world, GameObject parent, Vector3 worldPosition, float yaw)
