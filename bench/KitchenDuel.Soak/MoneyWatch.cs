@@ -16,10 +16,13 @@ public sealed class MoneyWatch
 {
     private readonly Dictionary<Magida, int> _served = new();
     private float _rivalStage;
+    private int _exchangePile;
 
     public long Owed { get; private set; }
     public long StartingPile { get; private set; }
     public long Cleared { get; private set; }
+    /// <summary>Boxes the exchange made out of carried items (its pile's growth; a pick-up shrinks it into the ledger).</summary>
+    public long Exchanged { get; private set; }
 
     public void Observe(KitchenDuel.Engine.Scenes.World world)
     {
@@ -33,6 +36,9 @@ public sealed class MoneyWatch
         var rival = gc.enemy!.stageMoney!;
         if (rival.currentMoneyCount < _rivalStage) Cleared += (long)(_rivalStage - rival.currentMoneyCount);
         _rivalStage = rival.currentMoneyCount;
+        int pile = ExchangePile(world);
+        if (pile > _exchangePile) Exchanged += pile - _exchangePile;
+        _exchangePile = pile;
         if (StartingPile == 0 && TutorialStepPast(0)) StartingPile = TutorialBuilder.StartingMoney;
     }
 
@@ -50,12 +56,20 @@ public sealed class MoneyWatch
         return spent;
     }
 
-    /// <summary>Ledger, both stages and the boxes on the tables, plus meals taken and not yet paid for.</summary>
+    public static int ExchangePile(KitchenDuel.Engine.Scenes.World world)
+    {
+        foreach (var o in world.Objects)
+            if (o.GetComponent<ExchangeBuilding>() is { } exchange) return exchange.PileCount;
+        return 0;
+    }
+
+    /// <summary>Ledger, both stages, the boxes on the tables and the exchange's pile, plus meals taken and not yet paid for.</summary>
     public static (long Held, long Unpaid) Held(KitchenDuel.Engine.Scenes.World world)
     {
         var gc = GameController.instance;
         long held = GameManager.instance.resourcesManager.moneyCount
                     + (long)PlayerController.instance.stageMoney!.currentMoneyCount + (long)gc.enemy!.stageMoney!.currentMoneyCount;
+        held += ExchangePile(world);
         long unpaid = 0;
         foreach (var t in gc.shekvetebi!.magidaList)
         {

@@ -12,10 +12,11 @@ using KitchenDuel.Soak;
 // The soak: a new game played headless by the autopilot against the rival for simulated hours
 // (default 2), as fast as the machine goes. Every simulated ten minutes (SOAK_REPORT seconds) it prints the live
 // objects by kind and the money account; at the end the chefs stop, the tables settle for a
-// minute and the account must balance. Exits 1 on an error logged, a leak or a lost unit.
+// minute and the account must balance. Exits 1 on an error logged, a leak, a lost unit or a rival
+// that earned nothing.
 // Usage: dotnet run -c Release --project bench/KitchenDuel.Soak [-- hours [seed]]
 double hours = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var h) && h > 0 ? h : 2;
-int seed = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 1;
+int seed = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 2;
 const float dt = 1f / 60f;
 // Seconds of game time between report lines.
 int every = int.TryParse(Environment.GetEnvironmentVariable("SOAK_REPORT"), out var r) && r > 0 ? r : 600;
@@ -57,7 +58,7 @@ for (int f = 0; f < 90 * 60; f++) { world.Step(dt); money.Observe(world); }
 
 var (held, unpaid) = MoneyWatch.Held(world);
 long spent = MoneyWatch.Spent(world);
-long paidIn = money.StartingPile + money.Owed;
+long paidIn = money.StartingPile + money.Owed + money.Exchanged;
 long expected = paidIn - spent - money.Cleared;
 times.Sort();
 Console.WriteLine();
@@ -65,17 +66,20 @@ Console.WriteLine($"simulated {hours:0.##} h in {wall.Elapsed.TotalSeconds:0.0} 
 Console.WriteLine($"errors logged: {world.Log.ErrorCount}");
 Console.WriteLine($"live objects: most in the first half {firstHourMax}, in the second half {lastHourMax}, at the end {world.Objects.Count}");
 Console.WriteLine($"day {GameManager.instance.dayCount}, meals served {Magida.MealsServedIn(world)}, autopilot errands {pilot.Pilot.ErrandCount}");
-Console.WriteLine($"money: paid in {paidIn} (starting pile {money.StartingPile} + meals {money.Owed}), spent {spent}, cleared from the rival's stage at new days {money.Cleared}");
-Console.WriteLine($"money: held {held} (ledger + stages + tables), unpaid meals on tables {unpaid}; expected {expected}");
+Console.WriteLine($"money: paid in {paidIn} (starting pile {money.StartingPile} + meals {money.Owed} + exchanged {money.Exchanged}), spent {spent}, cleared from the rival's stage at new days {money.Cleared}");
+Console.WriteLine($"money: held {held} (ledger + stages + tables + exchange pile), unpaid meals on tables {unpaid}; expected {expected}");
 Console.WriteLine($"frame cost (every 7th frame sampled): median {times[times.Count / 2]:F3} ms, p99 {times[(int)(times.Count * 0.99)]:F3} ms");
 Console.WriteLine($"allocation: {(double)allocated / frames:F0} bytes per frame on average; {100.0 * quietFrames / frames:F1} % of frames allocated nothing");
 bool leak = lastHourMax > firstHourMax * 1.1 + 20;
 bool balanced = held + unpaid == expected;
+// The rival's stage held money at the new days: it worked alongside the pilot.
+bool bothWorked = money.Cleared > 0;
+Console.WriteLine(bothWorked ? "both chefs earned" : "THE RIVAL EARNED NOTHING");
 Console.WriteLine(leak ? "LEAK: the second half held more objects than the first" : "objects bounded");
 Console.WriteLine(balanced ? "money conserved" : $"MONEY NOT CONSERVED: off by {held + unpaid - expected}");
 world.Dispose();
 GameStatics.Reset();
-return world.Log.ErrorCount == 0 && !leak && balanced ? 0 : 1;
+return world.Log.ErrorCount == 0 && !leak && balanced && bothWorked ? 0 : 1;
 
 void Report(long f)
 {
@@ -87,7 +91,7 @@ void Report(long f)
         if (o.GetComponent<KitchenDuel.Engine.Rendering.ParticleBurst>() != null) effects++;
     }
     var (heldNow, unpaidNow) = MoneyWatch.Held(world);
-    long account = money.StartingPile + money.Owed - MoneyWatch.Spent(world) - money.Cleared - heldNow - unpaidNow;
+    long account = money.StartingPile + money.Owed + money.Exchanged - MoneyWatch.Spent(world) - money.Cleared - heldNow - unpaidNow;
     Console.WriteLine($"{f / 3600,6}  {world.Objects.Count,7}  {items,5}  {boxes,5}  {world.FindAll<Customer>().Count,9}  {effects,7}  {GameManager.instance.dayCount,3}  {PlayerController.instance.stageMoney!.sulRamdeniFuliEteva,5}  {GameManager.instance.resourcesManager.moneyCount,6}  {Magida.MealsServedIn(world),11}  {account,7}");
 }
 

@@ -100,7 +100,8 @@ public sealed partial class Autopilot
                 if (item.IsIngredient || item.pickedUp) continue;
                 int kind = item.resourceId;
                 bool wanted = false;
-                foreach (var t in tables) wanted |= Wants(t, kind);
+                // An order is enough, seated or not: a meal left lying is one a chef may walk into by chance.
+                foreach (var t in tables) wanted |= Wants(t, kind, seated: false);
                 if (wanted) return PickUp(item);
             }
 

@@ -93,8 +93,8 @@ public sealed partial class Autopilot
             _loose.Add(r);
             _walker.Avoid.Add(r.Transform.Position);
         }
-        // None left, as after the first minutes of a game: look again now and then only.
-        _nextLooseScan = now + (_loose.Count > 0 ? 0.5 : 3.0);
+        // Items appear at any moment (the tutorial's end shows a few at once), so the look is kept up.
+        _nextLooseScan = now + 0.25;
     }
 
     private void Begin(AutopilotErrand errand, Vector3 here, double now)

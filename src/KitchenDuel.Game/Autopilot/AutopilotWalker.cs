@@ -28,7 +28,7 @@ internal sealed class AutopilotWalker
     /// <summary>Things on the floor the chef would pick up by walking into them; it walks round them unless one is the spot.</summary>
     public List<Vector3> Avoid { get; } = new();
 
-    private const float AvoidAhead = 1.6f, AvoidClearance = 1.0f;
+    private const float AvoidAhead = 2.5f, AvoidClearance = 1.2f;
 
     /// <summary>The way to walk on the floor, with a length from 0 (arrived) to 1 (full speed).</summary>
     public Vector3 Steer(World world, Vector3 here, Vector3 spot, double now)
@@ -41,7 +41,7 @@ internal sealed class AutopilotWalker
             _progressFrom = here;
             return Vector3.Zero;
         }
-        if (now < _sideStepUntil) return _sideStep;
+        if (now < _sideStepUntil) return Around(here, spot, Vector3.Normalize(_sideStep)) * 0.8f;
 
         if (Flat(here - _progressFrom).Length() > 0.15f)
         {
@@ -58,7 +58,7 @@ internal sealed class AutopilotWalker
             _sideStepUntil = now + SideStepSeconds;
             _progressAt = now + SideStepSeconds;
             _planned = false;
-            return _sideStep;
+            return Around(here, spot, Vector3.Normalize(_sideStep)) * 0.8f;
         }
 
         var to = Flat(Next(here) - here);
