@@ -137,10 +137,29 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_warns_that_it_is_not_there_yet_and_runs_on()
+    public void Half_an_hour_of_autoplay_from_a_new_game_finishes_the_tutorial_and_ends_days_and_a_relaunch_keeps_it()
     {
-        var (code, _, stderr) = Run(new GameOptions { Headless = true, Seconds = 0.1, DataDir = _dir, Autoplay = true });
-        Assert.Equal(0, code);
-        Assert.Contains("autopilot is not available yet", stderr);
+        var options = new GameOptions { Headless = true, Autoplay = true, NewGame = true, Seconds = 1800, Seed = 5, Summary = true, DataDir = _dir };
+        var (code, stdout, stderr) = Run(options);
+
+        Assert.True(code == 0, stderr);
+        using var doc = JsonDocument.Parse(stdout.Trim());
+        var s = doc.RootElement;
+        Assert.Equal(12, s.GetProperty("tutorialStep").GetInt32());
+        Assert.True(s.GetProperty("day").GetInt32() >= 2, stdout);
+        Assert.True(s.GetProperty("mealsServed").GetInt32() > 0, stdout);
+        Assert.Equal(0, s.GetProperty("errors").GetInt32());
+
+        // The same seed plays the same game: a second run from a new game prints the same summary.
+        var again = Run(options);
+        Assert.Equal(stdout, again.Out);
+
+        // Without the pilot a relaunch on that store starts where the pilot left: the day, the step, the ledger.
+        var (code3, stdout3, stderr3) = Run(new GameOptions { Headless = true, Seconds = 0.5, Seed = 5, Summary = true, DataDir = _dir });
+        Assert.True(code3 == 0, stderr3);
+        using var later = JsonDocument.Parse(stdout3.Trim());
+        foreach (var key in new[] { "tutorialStep", "day", "money", "quota", "playerStage" })
+            Assert.Equal(s.GetProperty(key).GetRawText(), later.RootElement.GetProperty(key).GetRawText());
+        Assert.Equal(s.GetProperty("upgradeLevels").GetRawText(), later.RootElement.GetProperty("upgradeLevels").GetRawText());
     }
 }

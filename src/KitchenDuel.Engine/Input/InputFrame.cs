@@ -18,13 +18,16 @@ public sealed class InputFrame
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
     /// <summary>Wheel movement during the frame.</summary>
     public float Wheel { get; set; }
+    /// <summary>A gamepad's left stick: x to the right, y up, each in [−1, 1]; zero without a gamepad.</summary>
+    public Vector2 GamepadStick { get; set; }
 
-    /// <summary>Releases every key and button and zeroes the wheel; pointer position and screen size stay.</summary>
+    /// <summary>Releases every key and button and zeroes the wheel and the gamepad stick; pointer position and screen size stay.</summary>
     public void Clear()
     {
         Array.Clear(Keys);
         Array.Clear(Buttons);
         Wheel = 0;
+        GamepadStick = Vector2.Zero;
     }
 
     internal void CopyTo(InputFrame other)
@@ -34,5 +37,6 @@ public sealed class InputFrame
         other.Pointer = Pointer;
         other.ScreenSize = ScreenSize;
         other.Wheel = Wheel;
+        other.GamepadStick = GamepadStick;
     }
 }

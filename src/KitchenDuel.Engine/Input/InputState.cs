@@ -26,6 +26,8 @@ public sealed class InputState
     /// <summary>Pointer movement since the last frame, pixels.</summary>
     public Vector2 PointerDelta => _current.Pointer - _previous.Pointer;
     public float Wheel => _current.Wheel;
+    /// <summary>A gamepad's left stick this frame (x right, y up).</summary>
+    public Vector2 GamepadStick => _current.GamepadStick;
 
     public bool GetPointer(PointerButton b = PointerButton.Left) => _current.Buttons[(int)b];
     public bool GetPointerDown(PointerButton b = PointerButton.Left) => _current.Buttons[(int)b] && !_previous.Buttons[(int)b];

@@ -16,6 +16,8 @@ public sealed class ScriptedInput : IInputSource
     private float _wheel;
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>Where a gamepad's left stick is held (x right, y up).</summary>
+    public Vector2 GamepadStick { get; set; }
     public Vector2 Pointer => _pointer;
 
     public void Hold(Key k) => _held[(int)k] = true;
@@ -40,6 +42,7 @@ public sealed class ScriptedInput : IInputSource
         frame.Pointer = _pointer;
         frame.ScreenSize = ScreenSize;
         frame.Wheel = _wheel;
+        frame.GamepadStick = GamepadStick;
         _wheel = 0;
     }
 }

@@ -8,7 +8,9 @@ namespace KitchenDuel.Engine.UI;
 /// dragging moves the handle, and the axes are the drag over <see cref="Radius"/>, kept inside the unit
 /// circle (dragging up gives <see cref="Vertical"/> +1). Releasing zeroes the axes and hides the stick.
 /// Without a drag, WASD (unless <see cref="UseWasd"/> is off) and the arrow keys steer, a diagonal
-/// giving 0.7071 on each axis; a drag wins over keys. Draw the stick only while <see cref="IsDragging"/>.
+/// giving 0.7071 on each axis; a drag wins over keys. A gamepad's left stick steers when neither a
+/// drag nor a key does, past <see cref="GamepadDeadZone"/> and inside the unit circle. Draw the
+/// stick only while <see cref="IsDragging"/>.
 /// </summary>
 public sealed class Joystick : UIElement
 {
@@ -18,6 +20,8 @@ public sealed class Joystick : UIElement
     public float DeadZone { get; set; } = 0.05f;
     public bool UseKeys { get; set; } = true;
     public bool UseWasd { get; set; } = true;
+    /// <summary>Gamepad sticks rest a little off centre: below this length they give no movement.</summary>
+    public float GamepadDeadZone { get; set; } = 0.2f;
 
     public float Horizontal { get; private set; }
     public float Vertical { get; private set; }
@@ -66,6 +70,17 @@ public sealed class Joystick : UIElement
             if (input.GetKey(Key.Up) || (wasd && input.GetKey(Key.W))) y += 1;
             if (input.GetKey(Key.Down) || (wasd && input.GetKey(Key.S))) y -= 1;
             if (x != 0 && y != 0) { x *= 0.70710678f; y *= 0.70710678f; }
+        }
+        if (x == 0 && y == 0)
+        {
+            var pad = input.GamepadStick;
+            float len = pad.Length();
+            if (len >= GamepadDeadZone)
+            {
+                if (len > 1f) pad /= len;
+                x = pad.X;
+                y = pad.Y;
+            }
         }
         Horizontal = x;
         Vertical = y;

@@ -6,6 +6,7 @@ using KitchenDuel.Engine.Devices;
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Engine.Scenes;
+using KitchenDuel.Game.Autopilot;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Scenes;
 
@@ -61,7 +62,6 @@ public sealed class GameSession : IDisposable
         int seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         var session = new GameSession(options, log, fileLog, dir, seed);
         log.Info($"Kitchen Duel starting: scene '{options.Scene}', seed {seed}, data in '{dir}'{(options.Headless ? ", headless" : "")}.");
-        if (options.Autoplay) log.Warning("autopilot is not available yet");
 
         warmUp?.Wait();
         session.Preferences = SqlitePreferenceStore.Open(Path.Combine(dir, PreferencesFile), log);
@@ -88,6 +88,9 @@ public sealed class GameSession : IDisposable
         session.World = new World(new WorldOptions { Seed = seed, Log = log, Scenes = library, AudioBackend = backend });
         int index = library.IndexOf(options.Scene) ?? throw new ArgumentException($"There is no scene '{options.Scene}'.");
         session.World.LoadSceneNow(index);
+        // Headless the pilot is the only hand on the input; the window puts its own under it.
+        if (options.Headless && options.Autoplay) session.World.Input.Source = new AutopilotInput(session.World, null, enabled: true);
+        if (options.Autoplay) log.Info("Autopilot on: the bot plays the player's chef.");
         return session;
     }
 

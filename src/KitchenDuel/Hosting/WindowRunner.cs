@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using KitchenDuel.Dev;
+using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Game.Autopilot;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.RaylibBackend;
 using Raylib_cs;
@@ -24,6 +26,7 @@ public sealed class WindowRunner : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _overlayOwner = new();
     private bool _lastFrame;
+    private bool _hadFocus;
     private double _frameStart;
 
     public WindowRunner(GameSession session, GameWindow window)
@@ -41,8 +44,10 @@ public sealed class WindowRunner : IDisposable
     /// <summary>This window reads input for and draws <paramref name="world"/> from now on.</summary>
     public void Attach(World world)
     {
-        var source = new RaylibInputSource();
-        world.Input.Source = _session.Options.DemoDrag ? new DemoDragInput(source, () => world.Clock.RealTime) : source;
+        IInputSource source = new RaylibInputSource();
+        if (_session.Options.DemoDrag) source = new DemoDragInput(source, () => world.Clock.RealTime);
+        // The pilot's hand lies over the mouse; its key switches it on and off while the game runs.
+        world.Input.Source = new AutopilotInput(world, source, _session.Options.Autoplay);
         world.Draw = DrawFrame;
     }
     internal SceneRenderer Scene => _scene;
@@ -64,6 +69,16 @@ public sealed class WindowRunner : IDisposable
                 appliedCap = cap;
             }
             double now = _clock.Elapsed.TotalSeconds;
+            // A player who switches to another window finds the game where they left it. A window
+            // that never had the focus (a bare X server without a window manager) plays on.
+            bool focused = Raylib.IsWindowFocused();
+            _hadFocus |= focused;
+            if (_hadFocus && !focused)
+            {
+                DrawBetweenSteps(world);
+                last = now;
+                continue;
+            }
             // A frame that came before a whole step was due shows the same state again, so the
             // window keeps answering and the frame cap keeps its pace.
             if (host.Advance(now - last) == 0) DrawBetweenSteps(world);

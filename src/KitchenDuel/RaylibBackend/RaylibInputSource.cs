@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace KitchenDuel.RaylibBackend;
 
 /// <summary>
-/// Keyboard and mouse from raylib, read at the start of each frame. Pointer and screen size are in
+/// Keyboard, mouse and the first gamepad's left stick from raylib, read at the start of each frame. Pointer and screen size are in
 /// render pixels, the same pixels the renderer draws and the UI lays out in.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
@@ -28,6 +28,8 @@ public sealed class RaylibInputSource : IInputSource
         frame.Buttons[(int)PointerButton.Right] = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.Buttons[(int)PointerButton.Middle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         frame.Wheel = Raylib.GetMouseWheelMove();
+        if (Raylib.IsGamepadAvailable(0))
+            frame.GamepadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
     }
 
     /// <summary>raylib's key for each engine key, indexed by (int)Key; Null where there is none.</summary>

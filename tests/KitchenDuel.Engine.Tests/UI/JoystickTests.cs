@@ -93,6 +93,43 @@ public class JoystickTests
         Assert.Equal(0f, stick.Horizontal);
     }
 
+    public static TheoryData<float, float, float, float> PadCases => new()
+    {
+        { 0.5f, 0f, 0.5f, 0f },        // half right
+        { 0f, 0.1f, 0f, 0f },          // resting off centre: in the dead zone
+        { 1f, 1f, Diagonal, Diagonal }, // a square gate's corner, kept in the circle
+        { -0.3f, -0.4f, -0.3f, -0.4f },
+    };
+
+    [Theory, MemberData(nameof(PadCases))]
+    public void A_gamepad_stick_steers_inside_the_circle_past_its_dead_zone(float x, float y, float h, float v)
+    {
+        using var f = new UIFixture();
+        var stick = f.T.Create("stick").AddComponent<Joystick>();
+        f.Input.GamepadStick = new Vector2(x, y);
+        f.T.Frame();
+        Assert.Equal(h, stick.Horizontal, 4);
+        Assert.Equal(v, stick.Vertical, 4);
+    }
+
+    [Fact]
+    public void Keys_and_a_drag_win_over_the_gamepad_stick()
+    {
+        using var f = new UIFixture();
+        var stick = f.T.Create("stick").AddComponent<Joystick>();
+        f.Input.GamepadStick = new Vector2(0, -1);
+        f.Input.Hold(Key.D);
+        f.T.Frame();
+        Assert.Equal(new Vector2(1, 0), stick.Direction);
+        f.Input.Release(Key.D);
+        f.Press(new Vector2(600, 400));
+        f.Move(new Vector2(640, 400));
+        Assert.Equal(0.5f, stick.Horizontal, 4);
+        Assert.Equal(0f, stick.Vertical, 4);
+        f.Lift(new Vector2(640, 400));
+        Assert.Equal(new Vector2(0, -1), stick.Direction);
+    }
+
     [Fact]
     public void A_press_on_a_button_does_not_start_the_stick()
     {

@@ -1,0 +1,160 @@
+using System.Numerics;
+using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Game.Autopilot;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Dining;
+using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Scenes.Restaurant;
+using KitchenDuel.Game.Tutorial;
+
+namespace KitchenDuel.Game.Tests.EndToEnd;
+
+/// <summary>The autopilot plays the real restaurant through the stick and the panel, from a new game on and past the tutorial.</summary>
+public class AutopilotRunTests
+{
+    private static AutopilotInput Fly(RestaurantWorld game)
+    {
+        var pilot = new AutopilotInput(game.World, null, enabled: true);
+        game.World.Input.Source = pilot;
+        return pilot;
+    }
+
+    [Fact]
+    public void From_a_new_game_the_pilot_follows_every_tutorial_step_in_order_and_buys_speed_with_a_click()
+    {
+        var store = new MemoryPreferenceStore();
+        using var game = new RestaurantWorld(store);
+        var pilot = Fly(game);
+        game.Frames(1);
+        var tutorial = TutorialController.instance;
+        var gm = GameManager.instance;
+        var seen = new List<int> { tutorial.activeTutorialIndex };
+        int moneyAtTen = -1;
+        double end = game.Time + 900;
+        while (tutorial.activeTutorialIndex < 12)
+        {
+            Assert.True(game.Time < end, "the tutorial was not finished in 900 s; stuck at step " + tutorial.activeTutorialIndex + " on " + pilot.Pilot.Errand?.What);
+            game.Frame();
+            int step = tutorial.activeTutorialIndex;
+            Assert.True(step >= seen[^1], "the step went back");
+            if (step != seen[^1]) seen.Add(step);
+            if (step == 10 && moneyAtTen < 0) moneyAtTen = gm.resourcesManager.moneyCount;
+        }
+
+        // Every step was started once and completed (two may complete in one frame: the shelves stand side by side).
+        for (int i = 0; i <= 11; i++)
+            Assert.Equal(1, game.Sink.Count("[PellixAnalitycs] - TutorialStepStarted Event Called! Result: " + i));
+        Assert.Equal(12, game.Sink.Count("[PellixAnalitycs] - TutorialStepCompleted Event Called!"));
+        // The speed level came through the panel's button, paid from what the starting pile left.
+        Assert.Equal(0, gm.upgradeStats[0].upgradeIndex);
+        Assert.Equal(20, moneyAtTen);
+        Assert.Equal(5.5f + 0.5f, gm.movementManager.playerMoveSpeed, 3);
+        Assert.Equal(12, store.GetInt(TutorialController.StepKey, -1));
+        Assert.True(Magida.MealsServedIn(game.World) >= 1);
+        Assert.All(GameController.instance.tutorialisObjects, o => Assert.True(o.IsDestroyed || o.ActiveInHierarchy || o.GetComponent<Resource>()?.pickedUp == true));
+    }
+
+    public static TheoryData<int> Steps => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Relaunched_at_a_stored_step_the_pilot_takes_the_tutorial_from_there_to_its_end(int step)
+    {
+        var store = TutorialRoad.StoreAt(step);
+        using var game = new RestaurantWorld(store);
+        var pilot = Fly(game);
+        game.Frames(1);
+        Assert.Equal(step, TutorialController.instance.activeTutorialIndex);
+        game.Until(() => TutorialController.instance.activeTutorialIndex == 12, 600);
+        Assert.Equal(12, store.GetInt(TutorialController.StepKey, -1));
+        Assert.Equal(0, GameManager.instance.upgradeStats[0].upgradeIndex);
+        Assert.True(pilot.Pilot.ErrandCount > 0);
+    }
+
+    [Fact]
+    public void Past_the_tutorial_the_pilot_ends_days_against_the_rival_rings_the_bell_and_keeps_the_ledger_whole()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(TutorialController.StepKey, 12);
+        using var game = new RestaurantWorld(store);
+        Fly(game);
+        game.Frames(1);
+        var gm = GameManager.instance;
+        var rival = GameController.instance.enemy!;
+        var stage = PlayerController.instance.stageMoney!;
+        Assert.True(rival.GameObject.ActiveInHierarchy);
+        int startDay = gm.dayCount;
+        float quota = stage.sulRamdeniFuliEteva;
+        int rivalBanked = 0;
+
+        for (int day = 1; day <= 2; day++)
+        {
+            game.Until(() => gm.nextDay, 900);
+            float onStage = stage.currentMoneyCount;
+            int ledger = gm.resourcesManager.moneyCount;
+            rivalBanked = Math.Max(rivalBanked, (int)rival.stageMoney!.currentMoneyCount);
+            // The pilot rings the bell: the stage is credited to the ledger and both stages start empty.
+            game.Until(() => !gm.nextDay, 60);
+            Assert.Equal(ledger + (int)onStage, gm.resourcesManager.moneyCount);
+            Assert.Equal(0f, stage.currentMoneyCount);
+            Assert.Equal(startDay + day, gm.dayCount);
+        }
+        Assert.True(stage.sulRamdeniFuliEteva > quota, "the player filled no day's stage");
+        Assert.True(rivalBanked > 0 || rival.moneyCount > 0, "the rival earned nothing");
+        Assert.Equal(gm.dayCount, store.GetInt(GameManager.DayCountKey, -1));
+    }
+
+    private sealed record Progress(int Money, int Step, float Quota, int Day, float Stage, string Levels, float Speed, float Capacity,
+        float PotTime, float PanTime, string Sites);
+
+    private static Progress Snapshot(RestaurantWorld game)
+    {
+        var gm = GameManager.instance;
+        var gc = GameController.instance;
+        var sites = game.World.FindAll<KitchenDuel.Game.Buildings.Construction>()
+            .Select(c => c.KeyPrefix + "=" + c.constructionHaveItems).OrderBy(x => x, StringComparer.Ordinal);
+        return new Progress(gm.resourcesManager.moneyCount, TutorialController.instance.activeTutorialIndex,
+            PlayerController.instance.stageMoney!.sulRamdeniFuliEteva, gm.dayCount, PlayerController.instance.stageMoney.currentMoneyCount,
+            string.Join(",", gm.upgradeStats.Select(u => u.name + u.upgradeIndex)), gm.movementManager.playerMoveSpeed,
+            PlayerController.instance.capacity, gc.playerQvabi!.cookingTime, gc.playerTafa!.cookingTime, string.Join(",", sites));
+    }
+
+    [Fact]
+    public void What_the_pilot_earned_and_bought_comes_back_on_a_relaunch_with_its_effects()
+    {
+        var store = new MemoryPreferenceStore();
+        Progress before;
+        using (var game = new RestaurantWorld(store))
+        {
+            Fly(game);
+            var gm = GameManager.instance;
+            game.Until(() => gm.dayCount >= 3 && gm.upgradeStats.Sum(u => u.upgradeIndex + 1) >= 4, 1800);
+            before = Snapshot(game);
+        }
+        Assert.Equal(12, before.Step);
+        Assert.True(before.Quota > 15);
+        Assert.True(before.Speed > 5.5f);
+
+        using var again = new RestaurantWorld(store);
+        again.Frames(2);
+        Assert.Equal(before, Snapshot(again));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-0.6f, 0.8f)]
+    public void The_stick_the_pilot_holds_walks_the_chef_the_way_it_meant(float x, float z)
+    {
+        using var game = new RestaurantWorld(new MemoryPreferenceStore());
+        var pilot = Fly(game);
+        game.Frames(2);
+        var way = Vector3.Normalize(new Vector3(x, 0, z));
+        var axes = pilot.Pilot.AxesFor(way);
+        Assert.Equal(1f, axes.Length(), 3);
+        // What the chef's movement makes of those axes points where the pilot meant.
+        var cam = KitchenDuel.Engine.Rendering.Camera.Main(game.World)!.Transform;
+        var walked = new Vector3(cam.Forward.X * axes.Y + cam.Right.X * axes.X, 0, cam.Forward.Z * axes.Y + cam.Right.Z * axes.X);
+        Assert.True(Vector3.Dot(Vector3.Normalize(walked), way) > 0.999f);
+    }
+}
