@@ -74,8 +74,8 @@ public class AutopilotRunTests
     [Fact]
     public void Past_the_tutorial_the_pilot_ends_days_against_the_rival_rings_the_bell_and_keeps_the_ledger_whole()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(TutorialController.StepKey, 12);
+        // Past the tutorial as a player leaves it: the pot and the upgrade building built, speed bought.
+        var store = TutorialRoad.StoreAt(12);
         using var game = new RestaurantWorld(store);
         Fly(game);
         game.Frames(1);
@@ -90,11 +90,19 @@ public class AutopilotRunTests
         for (int day = 1; day <= 2; day++)
         {
             game.Until(() => gm.nextDay, 900);
-            float onStage = stage.currentMoneyCount;
-            int ledger = gm.resourcesManager.moneyCount;
-            rivalBanked = Math.Max(rivalBanked, (int)rival.stageMoney!.currentMoneyCount);
-            // The pilot rings the bell: the stage is credited to the ledger and both stages start empty.
-            game.Until(() => !gm.nextDay, 60);
+            // Boxes already in the air still land on the stage after the day has ended, so what the
+            // bell credits is read in the last frame before it rings.
+            float onStage = 0;
+            int ledger = 0;
+            game.Until(() =>
+            {
+                if (!gm.nextDay) return true;
+                onStage = stage.currentMoneyCount;
+                ledger = gm.resourcesManager.moneyCount;
+                rivalBanked = Math.Max(rivalBanked, (int)rival.stageMoney!.currentMoneyCount);
+                return false;
+            }, 60);
+            // The pilot rang the bell: the stage is credited to the ledger and both stages start empty.
             Assert.Equal(ledger + (int)onStage, gm.resourcesManager.moneyCount);
             Assert.Equal(0f, stage.currentMoneyCount);
             Assert.Equal(startDay + day, gm.dayCount);
