@@ -39,6 +39,22 @@ public class RestaurantLayoutTests
         Assert.True(crossings.Count == 0, string.Join("\n", crossings));
     }
 
+    /// <summary>
+    /// Nothing on the floor can put a meal under a chef's pile: tables take meals only from the
+    /// bottom, so a stray meal no table ordered, brushed up on the way, would block all serving.
+    /// </summary>
+    [Fact]
+    public void No_meal_lies_loose_on_the_floor_once_the_kitchen_items_are_out()
+    {
+        var store = new KitchenDuel.Engine.Persistence.MemoryPreferenceStore();
+        store.SetInt(TutorialController.StepKey, 12);
+        using var game = new RestaurantWorld(store);
+        game.Frames(2);
+        var loose = game.World.FindAll<KitchenDuel.Game.Player.Resource>().Where(r => r.Transform.Parent == null).ToList();
+        Assert.NotEmpty(loose);
+        Assert.All(loose, r => Assert.True(r.IsIngredient, r.GameObject.Name + " lies loose"));
+    }
+
     /// <summary>Every leg of a working cycle: a table to the recipe's first shelf, shelf to shelf, to the cookware, to each table.</summary>
     internal static IEnumerable<(TriggerPoint From, TriggerPoint To)> Legs(RestaurantWorld game, int chef)
     {

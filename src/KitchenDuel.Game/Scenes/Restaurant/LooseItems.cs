@@ -2,13 +2,17 @@ using KitchenDuel.Game.Kitchen;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
-/// <summary>A few ingredients and meals lying on the kitchen floor, to pick up and carry.</summary>
+/// <summary>
+/// A few ingredients lying on the kitchen floor, to pick up and carry. No meals: a table takes
+/// meals only from the bottom of a chef's pile, so a stray meal that no table has ordered, picked
+/// up by walking past, would block every serving until some table happened to order it.
+/// </summary>
 public static class LooseItems
 {
     public static List<GameObject> Scatter(World world, Vector3 around)
     {
         var items = new List<GameObject>();
-        int[] ids = { 0, 1, 3, 2, 10, 11 };
+        int[] ids = { 0, 1, 3, 2, 4, 5 };
         for (int i = 0; i < ids.Length; i++)
         {
             var template = KitchenItems.Item(ids[i]);
