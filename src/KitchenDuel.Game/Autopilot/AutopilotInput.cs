@@ -11,7 +11,7 @@ namespace KitchenDuel.Game.Autopilot;
 public sealed class AutopilotInput : IInputSource
 {
     /// <summary>No station, panel or developer aid listens to it.</summary>
-    public const Key ToggleKey = Key.F2;
+    public const Key ToggleKey = Key.F9;
 
     private readonly IInputSource? _inner;
     private bool _toggleHeld;
