@@ -69,14 +69,7 @@ public static class ExchangeBuildingBuilder
         // Boxes jump to their cells along the world's axes: the pile keeps the world's rotation, whichever way the booth faces.
         holder.Transform.Rotation = Quaternion.Identity;
         holder.Transform.Position -= new Vector3((PileColumns - 1) * spacing / 2, 0, (PileRows - 1) * spacing / 2);
-        var pile = root.AddComponent<Stacker>();
-        pile.collector = holder;
-        pile.tempCollector = holder;
-        pile.maxCountOf_Col = PileColumns;
-        pile.maxCountOf_Row = PileRows;
-        pile.distanceEachBox = spacing;
-        pile.distance_Y = MoneyStageBuilder.BoxLayer;
-        pile.receiveTime = 0.3f;
+        var pile = Stack(root, holder, PileRows, PileColumns, spacing, MoneyStageBuilder.BoxLayer, 0.3f);
 
         var prices = Empty(world, "Price Panel", root.Transform, new Vector3(0, 3.1f, 0.3f));
         WorldImage(world, "Price Panel Back", prices.Transform, Vector3.Zero, new Vector2(150, 92), PanelBack, "rounded", FillMethod.Horizontal, 1f).Order = 1;

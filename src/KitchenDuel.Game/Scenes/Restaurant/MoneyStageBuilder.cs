@@ -96,17 +96,7 @@ public static class MoneyStageBuilder
         var collector = Empty(world, "Boxes", holder.Transform, new Vector3(0, 0.05f - 0.5f, 0));
         collector.Transform.Rotation = Quaternion.Identity;
         collector.Transform.Position -= new Vector3((columns - 1) * BoxStep / 2, 0, (rows - 1) * BoxStep / 2);
-        var stack = holder.AddComponent<Stacker>();
-        stack.collector = collector;
-        stack.tempCollector = collector;
-        stack.haveWobblinger = false;
-        stack.enableWobblingOnStart = false;
-        stack.receiveTime = 0.3f;
-        stack.maxCountOf_Col = columns;
-        stack.maxCountOf_Row = rows;
-        stack.distanceEachBox = BoxStep;
-        stack.distance_Y = BoxLayer;
-        stack.scaleValue = Vector3.One;
+        var stack = Stack(holder, collector, rows, columns, BoxStep, BoxLayer, 0.3f);
         return stack;
     }
 }

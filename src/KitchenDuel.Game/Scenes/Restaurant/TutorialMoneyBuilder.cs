@@ -21,14 +21,7 @@ public static class TutorialMoneyBuilder
         Block(world, "Pallet", pile.Transform, new Vector3(0, 0.06f, 0), new Vector3(1.7f, 0.12f, 2.0f), Color.FromHex("#b07b4a"), solid: false);
         var holder = Empty(world, "Boxes", pile.Transform, Vector3.Zero);
         const float spacing = 0.3f, layer = MoneyBoxHeight + 0.01f;
-        var stack = pile.AddComponent<Stacker>();
-        stack.collector = holder;
-        stack.tempCollector = holder;
-        stack.maxCountOf_Col = PileColumns;
-        stack.maxCountOf_Row = PileRows;
-        stack.distanceEachBox = spacing;
-        stack.distance_Y = layer;
-        stack.scaleValue = Vector3.One;
+        var stack = Stack(pile, holder, PileRows, PileColumns, spacing, layer, 0.3f);
         // The pile lays a box's middle half a unit above its cell; the holder sits so the first layer rests on the pallet.
         holder.Transform.LocalPosition = new Vector3(-(PileColumns - 1) * spacing / 2, 0.12f + MoneyBoxHeight / 2 - 0.5f,
             -(PileRows - 1) * spacing / 2);
