@@ -27,7 +27,7 @@ public static class GameLauncher
         return names;
     }
 
-    /// <param name="stop">Ends the run as Escape would; the process's stop signals are listened to as well.</param>
+    /// <param name="stop">Ends the run as the window's close button would; the process's stop signals are listened to as well.</param>
     public static int Run(GameOptions options, TextWriter? stdout = null, TextWriter? stderr = null, CancellationToken stop = default)
     {
         stdout ??= Console.Out;
@@ -127,7 +127,7 @@ public static class GameLauncher
     private static int Finish(GameSession session, StopSignals signals, TextWriter stdout, TextWriter stderr)
     {
         var world = session.World;
-        if (signals.Received is string signal) session.Log.Info($"{signal} received: stopping as on Escape.");
+        if (signals.Received is string signal) session.Log.Info($"{signal} received: stopping as on closing the window.");
         int errors = world.Log.ErrorCount;
         session.Log.Info($"Ran {world.Clock.Time:0.###} s of game time in {world.Clock.FrameCount} frames, {errors} error line(s).");
         if (session.Options.Summary)

@@ -4,8 +4,8 @@ namespace KitchenDuel.Hosting;
 
 /// <summary>
 /// SIGTERM, SIGHUP and SIGINT (Ctrl+C) ask the run to stop instead of killing the process: the
-/// loop ends after its current step and the game closes as on Escape, with the summary printed,
-/// the store closed and its journal merged back into the file. A second signal, while the first
+/// loop ends after its current step and the game closes as when its window is closed, with the
+/// summary printed, the store closed and its journal merged back into the file. A second signal, while the first
 /// one's stop is under way, ends the process as the system would.
 /// </summary>
 public sealed class StopSignals : IDisposable
