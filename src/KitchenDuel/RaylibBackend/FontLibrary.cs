@@ -9,11 +9,18 @@ namespace KitchenDuel.RaylibBackend;
 /// <para>Rasterising the glyphs into their atlas and its mipmaps is the slowest part of starting
 /// the window, and needs no window: <see cref="BeginLoading"/> does it on a worker while the window
 /// opens, and the constructor only uploads the finished atlas.</para>
+/// <para>A second atlas of the same glyphs carries the dark rim labels wear, baked round each glyph
+/// in its padding: a rimmed label is then one pass of quads instead of five, and the software
+/// renderer pays per quad and per blended pixel.</para>
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
     public const int BakeSize = 64;
     private const int Padding = 4; // raylib's padding round glyphs in a TrueType atlas
+    // The rim: four dark copies of the glyph on the diagonals, a sixteenth of the text's size out.
+    private const int RimOffset = BakeSize / 16;
+    private const byte RimGray = 20;
+    private const float RimAlpha = 0.85f;
 
     private static readonly string[] KnownPaths =
     [
@@ -40,6 +47,8 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
             Raylib.UnloadImage(prepared.Atlas);
+            var rimmed = Raylib.LoadTextureFromImage(prepared.RimmedAtlas);
+            Raylib.UnloadImage(prepared.RimmedAtlas);
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -48,11 +57,18 @@ internal sealed unsafe class FontLibrary : IDisposable
                     BaseSize = BakeSize, GlyphCount = prepared.Count, GlyphPadding = Padding,
                     Texture = texture, Recs = prepared.Recs, Glyphs = prepared.Glyphs,
                 };
+                if (rimmed.Id != 0)
+                {
+                    Raylib.SetTextureFilter(rimmed, TextureFilter.Trilinear);
+                    Rimmed = Font with { Texture = rimmed };
+                    HasRimmed = true;
+                }
                 Path = prepared.Path;
                 _owned = true;
             }
             else
             {
+                if (rimmed.Id != 0) Raylib.UnloadTexture(rimmed);
                 Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
                 Raylib.MemFree(prepared.Recs);
             }
@@ -67,6 +83,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         public required GlyphInfo* Glyphs;
         public required Rectangle* Recs;
         public required Image Atlas;
+        public required Image RimmedAtlas;
         public required int Count;
     }
 
@@ -85,20 +102,27 @@ internal sealed unsafe class FontLibrary : IDisposable
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, Padding, 0);
+            var rimmed = Raylib.ImageCopy(atlas);
+            BakeRims(rimmed, recs, codepoints.Length);
             AddMipmaps(ref atlas);
+            AddMipmaps(ref rimmed);
             // Text is drawn from the atlas alone; each glyph's own picture would only hold memory.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
+            return new Prepared { Path = path, Glyphs = glyphs, Recs = recs, Atlas = atlas, RimmedAtlas = rimmed, Count = codepoints.Length };
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
     }
 
     public Font Font;
+    /// <summary>The same glyphs with their dark rim baked in (when <see cref="HasRimmed"/>); drawn tinted like <see cref="Font"/>.</summary>
+    public Font Rimmed;
+    /// <summary>False with the built-in font, whose atlas has no room round its glyphs for a rim.</summary>
+    public bool HasRimmed { get; private set; }
     /// <summary>The TrueType file in use; null with the built-in font.</summary>
     public string? Path { get; private set; }
 
@@ -151,6 +175,50 @@ internal sealed unsafe class FontLibrary : IDisposable
         atlas.Mipmaps = levels;
     }
 
+    /// <summary>
+    /// Paints each glyph's rim into a grey-and-alpha atlas, within the glyph's own padding: the four
+    /// dark diagonal copies laid first, the glyph over them, as a label would draw them one by one.
+    /// Glyphs stay white, so a tint colours them and only darkens the rim.
+    /// </summary>
+    internal static void BakeRims(Image atlas, Rectangle* recs, int count)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return;
+        int w = atlas.Width, h = atlas.Height;
+        var source = new byte[w * h * 2];
+        fixed (byte* s = source) Buffer.MemoryCopy(atlas.Data, s, source.Length, source.Length);
+        var data = (byte*)atlas.Data;
+        for (int g = 0; g < count; g++)
+        {
+            int gx = (int)recs[g].X, gy = (int)recs[g].Y, gw = (int)recs[g].Width, gh = (int)recs[g].Height;
+            int x0 = Math.Max(0, gx - Padding), y0 = Math.Max(0, gy - Padding);
+            int x1 = Math.Min(w, gx + gw + Padding), y1 = Math.Min(h, gy + gh + Padding);
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    // Premultiplied, copy over copy.
+                    float c = 0, a = 0;
+                    for (int k = 0; k < 4; k++)
+                    {
+                        int sx = x - (k % 2 == 0 ? -RimOffset : RimOffset), sy = y - (k < 2 ? -RimOffset : RimOffset);
+                        float s = RimAlpha * Coverage(source, w, sx, sy, gx, gy, gw, gh);
+                        c = RimGray / 255f * s + c * (1 - s);
+                        a = s + a * (1 - s);
+                    }
+                    float f = Coverage(source, w, x, y, gx, gy, gw, gh);
+                    c = f + c * (1 - f);
+                    a = f + a * (1 - f);
+                    int i = (y * w + x) * 2;
+                    // Clear pixels keep the rim's grey, so filtering at the edge fades to dark, not to white.
+                    data[i] = a > 1e-4f ? (byte)Math.Clamp(MathF.Round(c / a * 255f), 0, 255) : RimGray;
+                    data[i + 1] = (byte)Math.Clamp(MathF.Round(a * 255f), 0, 255);
+                }
+        }
+    }
+
+    // A glyph's own alpha at (x, y), 0 outside its rectangle: a rim never picks up a neighbour.
+    private static float Coverage(byte[] source, int w, int x, int y, int gx, int gy, int gw, int gh) =>
+        x < gx || y < gy || x >= gx + gw || y >= gy + gh ? 0f : source[(y * w + x) * 2 + 1] / 255f;
+
     private static string? FindFontFile()
     {
         foreach (var p in KnownPaths) if (File.Exists(p)) return p;
@@ -175,6 +243,7 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        if (HasRimmed) Raylib.UnloadTexture(Rimmed.Texture);
         if (_owned) Raylib.UnloadFont(Font);
     }
 }

@@ -126,40 +126,55 @@ internal sealed unsafe class UiRenderer : IDisposable
         var centre = rect.Center;
         float start = -90f, end = -90f + 360f * fill;
         float r = MathF.Min(rect.Width, rect.Height) * 0.5f;
-        int segments = Math.Max(8, (int)(64 * fill));
         switch (sprite)
         {
             case "circle":
-                Raylib.DrawCircleSector(centre, r, start, end, segments, color);
+                Raylib.DrawCircleSector(centre, r, start, end, ArcSegments(r, end - start), color);
                 break;
             case "ring":
-                Raylib.DrawRing(centre, r * RingInner, r, start, end, segments, color);
+                Raylib.DrawRing(centre, r * RingInner, r, start, end, ArcSegments(r, end - start), color);
                 break;
             default:
                 // A rectangle swept like a clock hand: a sector big enough to cover it, cut to the rectangle
                 // (a rounded image sweeps as its bounding rectangle: plain 2D calls have no sector mask).
                 Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-                Raylib.DrawCircleSector(centre, 0.5f * MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) + 1, start, end, segments, color);
+                float reach = 0.5f * MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) + 1;
+                Raylib.DrawCircleSector(centre, reach, start, end, ArcSegments(reach, end - start), color);
                 Raylib.EndScissorMode();
                 break;
         }
     }
 
     private const float RingInner = 0.7f;
+    private const float RoundedCorner = 0.35f;
+
+    /// <summary>
+    /// Straight pieces enough for an arc of this radius (pixels) to stray from the true curve by at
+    /// most half a pixel: a small corner takes one or two, a large circle a few dozen. Every piece
+    /// is a quad the software renderer sets up on the game's thread.
+    /// </summary>
+    internal static int ArcSegments(float radius, float degrees)
+    {
+        if (radius <= 0.5f) return 1;
+        float step = 2f * MathF.Acos(1f - 0.5f / radius);
+        return Math.Max(1, (int)MathF.Ceiling(MathF.Abs(degrees) * (MathF.PI / 180f) / step));
+    }
 
     private static void DrawSprite(string? sprite, Rect rect, RlColor color)
     {
         switch (sprite)
         {
             case "rounded":
-                Raylib.DrawRectangleRounded(ToRl(rect), 0.35f, 8, color);
+                // raylib takes roundness as a share of half the shorter side, and pieces per corner
+                // (under four it picks its own count by a like rule).
+                Raylib.DrawRectangleRounded(ToRl(rect), RoundedCorner, Math.Max(1, ArcSegments(RoundedCorner * 0.5f * MathF.Min(rect.Width, rect.Height), 90f)), color);
                 break;
             case "circle":
-                Raylib.DrawCircleV(rect.Center, MathF.Min(rect.Width, rect.Height) * 0.5f, color);
+                DrawCircle(rect.Center, MathF.Min(rect.Width, rect.Height) * 0.5f, color);
                 break;
             case "ring":
                 float r = MathF.Min(rect.Width, rect.Height) * 0.5f;
-                Raylib.DrawRing(rect.Center, r * RingInner, r, 0, 360, 64, color);
+                Raylib.DrawRing(rect.Center, r * RingInner, r, 0, 360, ArcSegments(r, 360f), color);
                 break;
             default:
                 Raylib.DrawRectangleRec(ToRl(rect), color);
@@ -190,10 +205,15 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void DrawTextRaw(sbyte* text, Vector2 at, float size, Color color, bool rim)
     {
         float spacing = Spacing(size);
+        if (rim && _fonts.HasRimmed)
+        {
+            Raylib.DrawTextEx(_fonts.Rimmed, text, at, size, spacing, ToRl(color));
+            return;
+        }
         if (rim)
         {
-            // Four copies on the diagonals make the rim: each also covers the straight sides next to it,
-            // since a glyph's stroke is wider than the offset. Eight copies cost twice and read the same.
+            // The built-in font has no rimmed atlas: four dark copies on the diagonals make the rim,
+            // each also covering the straight sides next to it, since a glyph's stroke is wider than the offset.
             var dark = ToRl(new Color(0.08f, 0.07f, 0.1f, color.A * 0.85f));
             float o = MathF.Max(1f, MathF.Round(size / 16f));
             for (int k = 0; k < 4; k++)
@@ -211,11 +231,14 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         float r = stick.Radius * scale;
         var c = stick.StickCentre;
-        Raylib.DrawCircleV(c, r, new RlColor(255, 255, 255, 56));
-        Raylib.DrawRing(c, r - MathF.Max(2, r * 0.05f), r, 0, 360, 64, new RlColor(255, 255, 255, 150));
-        Raylib.DrawCircleV(stick.HandlePosition, r * 0.42f + 2, new RlColor(20, 20, 30, 90));
-        Raylib.DrawCircleV(stick.HandlePosition, r * 0.42f, new RlColor(255, 255, 255, 225));
+        DrawCircle(c, r, new RlColor(255, 255, 255, 56));
+        Raylib.DrawRing(c, r - MathF.Max(2, r * 0.05f), r, 0, 360, ArcSegments(r, 360f), new RlColor(255, 255, 255, 150));
+        DrawCircle(stick.HandlePosition, r * 0.42f + 2, new RlColor(20, 20, 30, 90));
+        DrawCircle(stick.HandlePosition, r * 0.42f, new RlColor(255, 255, 255, 225));
     }
+
+    private static void DrawCircle(Vector2 centre, float radius, RlColor color) =>
+        Raylib.DrawCircleSector(centre, radius, 0, 360, ArcSegments(radius, 360f), color);
 
     internal static RlColor ToRl(Color c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.G * 255), 0, 255),
