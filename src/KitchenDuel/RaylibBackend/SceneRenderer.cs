@@ -28,9 +28,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float FlatOnGround = 0.06f;
     private const float LargestShadowCaster = 5f;
     private static readonly Vector4 OutlineColor = new(0.11f, 0.09f, 0.1f, 1f);
-    // Curved shapes under these radii on the screen (pixels) take the coarse and the tiny meshes: a
-    // facet of those then strays from the fine outline by about a pixel.
-    private const float CoarseBelowPixels = 36f, TinyBelowPixels = 7f;
+    // Curved shapes whose round part (the radius their segments go round) is under these radii on
+    // the screen (pixels) take the coarse and the tiny meshes: a facet of those then strays from the
+    // fine outline by about a pixel (12 and 8 segments against 16).
+    private const float CoarseBelowPixels = 36f, TinyBelowPixels = 12f;
     private const float FlatBelowPixels = 1f;
 
     private readonly ShapeMeshes _meshes = new();
@@ -185,8 +186,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_view.Contains(centre, 0.5f * (ax + ay + az))) return;
         float depth = _view.Depth(centre);
         float pixels = _view.PixelRadius(centre, 0.5f * MathF.Max(ax, MathF.Max(ay, az)));
-        if (pixels < CoarseBelowPixels)
-            slot = _meshes.SlotFor(r.Shape, r.Size, pixels < TinyBelowPixels ? ShapeMeshes.Tiny : ShapeMeshes.Coarse, out _);
+        // Cylinders, cones and capsules are round about their own up axis only; a sphere every way.
+        float round = r.Shape == ShapeKind.Sphere ? pixels : _view.PixelRadius(centre, 0.5f * MathF.Max(ax, az));
+        int level = round < TinyBelowPixels ? ShapeMeshes.Tiny : round < CoarseBelowPixels ? ShapeMeshes.Coarse : ShapeMeshes.Fine;
+        if (level != ShapeMeshes.Fine) slot = _meshes.SlotFor(r.Shape, r.Size, level, out _);
         bool cube = r.Shape == ShapeKind.Cube;
         if (cube && !r.Outline && IsFlatFromAbove(m, depth, ay))
         {
@@ -195,7 +198,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             slot = ShapeMeshes.PlaneSlot;
             cube = false;
         }
-        int level = pixels < TinyBelowPixels ? ShapeMeshes.Tiny : pixels < CoarseBelowPixels ? ShapeMeshes.Coarse : ShapeMeshes.Fine;
         int faces = cube || r.Shape == ShapeKind.Cylinder ? _view.CubeFacesTowardsEye(m) : ShapeMeshes.AllFaces;
         if (cube)
         {

@@ -8,9 +8,10 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// <summary>
 /// A jointed body for a chef or a customer: hips carrying the torso, the neck with the head and
 /// eyes, an arm from each shoulder and a leg from each hip, every limb one shape. Extras (a hat, an
-/// apron, hair) go on the joints the caller gets back. Eight shapes in all.
+/// apron, hair) go on the joints the caller gets back, which then calls <see cref="ShadowFromTorsoOnly"/>.
+/// Eight shapes in all.
 /// </summary>
-public sealed record CharacterFigure(GameObject Looks, GameObject Hips, GameObject Neck, GameObject FootLeft, GameObject FootRight, CharacterBody Body)
+public sealed record CharacterFigure(GameObject Looks, GameObject Hips, GameObject Neck, GameObject FootLeft, GameObject FootRight, CharacterBody Body, ShapeRenderer Torso)
 {
     /// <summary>Sizes of one kind of body, in metres; heights from the feet, joints from the hips.</summary>
     public sealed record Proportions(
@@ -28,7 +29,8 @@ public sealed record CharacterFigure(GameObject Looks, GameObject Hips, GameObje
     {
         var looks = Empty(world, "Looks", owner.Transform, Vector3.Zero);
         var hips = Empty(world, "Hips", looks.Transform, new Vector3(0, s.HipHeight, 0));
-        Shape(hips, ShapeKind.Capsule, torso, s.Torso, new Vector3(0, s.TorsoRise, 0)).Outline = outline;
+        var torsoShape = Shape(hips, ShapeKind.Capsule, torso, s.Torso, new Vector3(0, s.TorsoRise, 0));
+        torsoShape.Outline = outline;
 
         var neck = Empty(world, "Neck", hips.Transform, new Vector3(0, s.NeckRise, 0));
         Shape(neck, ShapeKind.Sphere, skin, new Vector3(s.Head), new Vector3(0, s.Head * 0.2f, 0)).Outline = outline;
@@ -52,7 +54,19 @@ public sealed record CharacterFigure(GameObject Looks, GameObject Hips, GameObje
         body.legLeft = legLeft;
         body.legRight = legRight;
         body.hipHeight = s.HipHeight;
-        return new CharacterFigure(looks, hips, neck, footLeft, footRight, body);
+        return new CharacterFigure(looks, hips, neck, footLeft, footRight, body, torsoShape);
+    }
+
+    /// <summary>
+    /// One soft shadow for the whole figure, the torso's, which is about as wide as the body: a blob
+    /// under every limb, eye and hat would only darken the same spot, one more quad each to blend.
+    /// Call once the extras are on.
+    /// </summary>
+    public void ShadowFromTorsoOnly()
+    {
+        var shapes = new List<ShapeRenderer>();
+        Looks.GetComponentsInChildren(shapes, includeHidden: true);
+        foreach (var shape in shapes) shape.CastShadow = shape == Torso;
     }
 
     /// <summary>A joint with one capsule hanging from it.</summary>

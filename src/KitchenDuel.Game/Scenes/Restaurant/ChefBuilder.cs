@@ -67,6 +67,7 @@ public static class ChefBuilder
         Shape(figure.Hips, ShapeKind.Cube, accent, new Vector3(0.56f, 0.6f, 0.1f), new Vector3(0, -0.18f, 0.37f));
         Shape(figure.Neck, ShapeKind.Cylinder, coat, new Vector3(0.46f, 0.34f, 0.46f), new Vector3(0, 0.45f, 0));
         Shape(figure.Neck, ShapeKind.Sphere, coat, new Vector3(0.56f, 0.3f, 0.56f), new Vector3(0, 0.64f, 0));
+        figure.ShadowFromTorsoOnly();
         return figure;
     }
 

@@ -44,6 +44,7 @@ public static class CustomerBuilder
         animator.Controller = CharacterMoves.Customer;
         var figure = CharacterFigure.Build(world, root, animator, CharacterFigure.Customer, coat, Skin, coat, Trousers, outline: true);
         Shape(figure.Neck, ShapeKind.Sphere, hair, new Vector3(0.45f, 0.24f, 0.45f), new Vector3(0, 0.24f, -0.03f));
+        figure.ShadowFromTorsoOnly();
         // The head point sits on the hips, so it sinks with them when the customer sits down.
         var head = Empty(world, "Head", figure.Hips.Transform, new Vector3(0, HeadHeight - CharacterFigure.Customer.HipHeight, 0.15f));
         // Customers' steps raise no dust, but their walk clip calls for it all the same.

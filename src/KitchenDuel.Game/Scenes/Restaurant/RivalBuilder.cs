@@ -92,6 +92,7 @@ public static class RivalBuilder
         Shape(figure.Neck, ShapeKind.Cylinder, Color.FromHex("#fbfbf8"), new Vector3(0.46f, 0.5f, 0.46f), new Vector3(0, 0.52f, 0));
         Shape(figure.Neck, ShapeKind.Cylinder, accent, new Vector3(0.48f, 0.1f, 0.48f), new Vector3(0, 0.32f, 0));
         Shape(figure.Neck, ShapeKind.Sphere, Color.FromHex("#fbfbf8"), new Vector3(0.58f, 0.32f, 0.58f), new Vector3(0, 0.8f, 0));
+        figure.ShadowFromTorsoOnly();
         return figure;
     }
 
