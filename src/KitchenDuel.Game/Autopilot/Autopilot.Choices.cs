@@ -50,8 +50,10 @@ public sealed partial class Autopilot
     /// <summary>
     /// The loop: ring the bell once a day is over, collect money left on the tables, serve the meal
     /// carried, fetch cooked meals, buy an upgrade that is affordable, put money down on the stage
-    /// when that fills it, else gather for and load a pot or pan. During the tutorial only the pot
-    /// and the tutorial table count, and nothing is bought or put down.
+    /// when that fills it, sell at the exchange what no pot or pan will take (and fetch its boxes
+    /// when by it), else gather for and load a pot or pan, and with nothing else to do fetch the
+    /// exchange's boxes. During the tutorial only the pot and the tutorial table count, and nothing
+    /// is bought, put down or sold.
     /// </summary>
     private AutopilotErrand? Loop(Magida? tutorialTable)
     {
@@ -113,15 +115,18 @@ public sealed partial class Autopilot
                 () => Count(c.cookedMealStacker) == 0, 8, c.takeMealTrigger);
         }
 
-        if (!inTutorial && Step >= FinishedStep)
+        bool pastTutorial = !inTutorial && Step >= FinishedStep;
+        if (pastTutorial)
         {
             if (Upgrade() is { } buy) return buy;
             if (PutDown() is { } bank) return bank;
+            if (UseExchange(idle: false) is { } exchange) return exchange;
         }
 
         // During the tutorial the pot cooks for the tutorial table alone: one meal at a time.
         if (inTutorial && (meals > 0 || !Wants(tutorialTable!, Magida.FirstMealId, seated: false))) return null;
-        return CookSomething(inTutorial);
+        var cooking = CookSomething(inTutorial);
+        return cooking ?? (pastTutorial ? UseExchange(idle: true) : null);
     }
 
     private AutopilotErrand? Upgrade()
