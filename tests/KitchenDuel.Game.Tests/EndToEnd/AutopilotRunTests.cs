@@ -1,5 +1,8 @@
 using System.Numerics;
 using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Engine.Scenes;
+using KitchenDuel.Game.Buildings;
+using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Autopilot;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
@@ -110,6 +113,46 @@ public class AutopilotRunTests
         Assert.True(stage.sulRamdeniFuliEteva > quota, "the player filled no day's stage");
         Assert.True(rivalBanked > 0 || rival.moneyCount > 0, "the rival earned nothing");
         Assert.Equal(gm.dayCount, store.GetInt(GameManager.DayCountKey, -1));
+    }
+
+    [Fact]
+    public void A_carried_pile_no_pot_or_pan_takes_is_sold_at_the_exchange_and_its_boxes_fetched_into_the_ledger()
+    {
+        // Past the tutorial with an empty purse, so nothing is bought or put down meanwhile.
+        var store = TutorialRoad.StoreAt(12);
+        store.SetInt(ResourcesManager.MoneyKey, 0);
+        using var game = new RestaurantWorld(store);
+        game.Frames(2);
+        var gm = GameManager.instance;
+        var chef = PlayerController.instance;
+        var exchange = game.World.FindAll<ExchangeBuilding>().Single();
+        // Three pieces of a kind neither of the chef's recipes uses, picked up as from the floor.
+        var pieces = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var item = game.World.Instantiate(KitchenItems.Ingredient(7));
+            item.Transform.Position = chef.Transform.Position;
+            item.GetComponent<Resource>()!.GotToStacker(chef.stacker, chef);
+            pieces.Add(item);
+        }
+        game.Seconds(1);
+        Assert.Equal(3, chef.stacker.collector.Transform.ChildCount);
+        Assert.Equal(3, gm.resourcesManager.resourcesList[0].resourceCount);
+
+        var pilot = Fly(game);
+        game.Until(() => gm.resourcesManager.moneyCount == 3 && exchange.PileCount == 0 && exchange.moneyGetRoutineFinished, 60);
+        game.Seconds(1);
+
+        Assert.Equal(0, chef.stacker.collector.Transform.ChildCount);
+        Assert.All(pieces, p => Assert.True(p.IsDestroyed));
+        Assert.Equal(0, gm.resourcesManager.resourcesList[0].resourceCount);
+        // One unit a piece, through the pile and into the saved ledger, the pile saved empty again.
+        Assert.Equal(3, gm.resourcesManager.moneyCount);
+        Assert.Equal(3, store.GetInt(ResourcesManager.MoneyKey, -1));
+        Assert.Equal(0, store.GetInt(ExchangeBuilding.CountKey, -1));
+        Assert.Equal(1, game.Sink.Count("[Autopilot] errand: sell 3 carried at the exchange"));
+        Assert.Equal(1, game.Sink.Count("[Autopilot] errand: collect the exchange's 3 money"));
+        Assert.True(pilot.Pilot.ErrandCount >= 2);
     }
 
     private sealed record Progress(int Money, int Step, float Quota, int Day, float Stage, string Levels, float Speed, float Capacity,
