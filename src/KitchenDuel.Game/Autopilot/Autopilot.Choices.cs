@@ -295,7 +295,7 @@ public sealed partial class Autopilot
         return n;
     }
 
-    /// <summary>Open orders for the meal, less the meals already carried or cooked for them.</summary>
+    /// <summary>Open orders for the meal, less the meals either chef already carries for them.</summary>
     private int Demand(int meal)
     {
         var gc = GameController.instance;
@@ -303,11 +303,20 @@ public sealed partial class Autopilot
         if (gc.shekvetebi != null)
             foreach (var t in gc.shekvetebi.magidaList)
                 if (t != null && !t.IsDestroyed && t.mealId == meal) open += Math.Max(0, t.mealAmount - t.takenMealAmount);
-        var chef = PlayerController.instance;
-        var held = chef.mealStacker.collector.Transform;
-        for (int i = 0; i < held.ChildCount; i++)
-            if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == meal) open--;
+        open -= MealsIn(PlayerController.instance.mealStacker, meal);
+        // The rival serves the same board: a meal it already carries is one order fewer to race it
+        // for, and the loser of that race would hold a meal under its pile that no table takes.
+        if (gc.enemy is { IsDestroyed: false } rival && rival.GameObject.ActiveInHierarchy) open -= MealsIn(rival.mealStacker, meal);
         return open;
+    }
+
+    private static int MealsIn(Stacker stack, int meal)
+    {
+        var held = stack.collector.Transform;
+        int n = 0;
+        for (int i = 0; i < held.ChildCount; i++)
+            if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == meal) n++;
+        return n;
     }
 
     private static int Carried(int id)

@@ -5,14 +5,20 @@ using KitchenDuel.Game.Player;
 namespace KitchenDuel.Game.Autopilot;
 
 // The exchange building, as a player uses it: what the chef carries and no pot or pan of its own
-// would ever take goes into the intake rather than staying on its back for good, and the boxes it
-// makes are fetched from the pickup spot when the chef is by it anyway or has nothing else to do.
+// would ever take goes into the intake rather than staying on its back for good; with the pots
+// busy and nothing else to do for a while, a load from the nearest shelf is sold for pocket money;
+// and the boxes are fetched from the pickup spot when the chef is by it anyway or is idle.
 public sealed partial class Autopilot
 {
     /// <summary>Within this distance (on the floor) of the pile, the chef is close enough to fetch it on the way.</summary>
     private const float ExchangeNearby = 4f;
 
+    /// <summary>Idle this long, the chef fetches a load to sell rather than stand about.</summary>
+    private const double IdleBeforeSelling = 3;
+
     private ExchangeBuilding? _exchange;
+    // A load fetched to be sold goes to the intake whole, whatever a pot might later make of it.
+    private bool _sellingLoad;
 
     /// <summary>The exchange building while it stands in the room (it is kept back until the tutorial is over).</summary>
     private ExchangeBuilding? Exchange()
@@ -35,15 +41,17 @@ public sealed partial class Autopilot
         var chef = PlayerController.instance;
 
         var carried = chef.stacker.collector.Transform;
+        if (carried.ChildCount == 0) _sellingLoad = false;
         // The intake takes the pile from the top, whatever it is: only a pile that is all dead weight goes.
-        if (carried.ChildCount > 0 && Surplus() == carried.ChildCount)
+        if (carried.ChildCount > 0 && (_sellingLoad || Surplus() == carried.ChildCount))
         {
             return new AutopilotErrand("sell " + carried.ChildCount + " carried at the exchange", intake.Transform.Position,
                 () => carried.ChildCount == 0 || !intake.ActiveInHierarchy, 20, intake);
         }
 
-        if (exchange.PileCount == 0) return null;
         var here = chef.Transform.Position;
+        if (exchange.PileCount == 0)
+            return idle && carried.ChildCount == 0 && _world.Clock.Time - _freeSince >= IdleBeforeSelling ? FetchToSell(here) : null;
         var at = pickup.Transform.Position;
         if (!idle && new Vector2(here.X - at.X, here.Z - at.Z).Length() > ExchangeNearby) return null;
         // Done once a pickup has run and ended: boxes that join the pile after it are fetched on another visit.
@@ -53,6 +61,25 @@ public sealed partial class Autopilot
             if (!exchange.moneyGetRoutineFinished) began = true;
             return exchange.moneyGetRoutineFinished && (began || exchange.PileCount == 0);
         }, 15, pickup);
+    }
+
+    /// <summary>A full load from the chef's nearest shelf, to be sold as it is.</summary>
+    private AutopilotErrand? FetchToSell(Vector3 here)
+    {
+        var chef = PlayerController.instance;
+        ShelfController? nearest = null;
+        float best = float.MaxValue;
+        for (int id = 0; id < KitchenItems.IngredientCount; id++)
+        {
+            if (ShelfOf(id) is not { } shelf) continue;
+            float d = Vector3.DistanceSquared(shelf.triggerPoint.Transform.Position, here);
+            if (d < best) { best = d; nearest = shelf; }
+        }
+        if (nearest == null) return null;
+        _sellingLoad = true;
+        var zone = nearest.triggerPoint;
+        return new AutopilotErrand("fetch ingredient " + nearest.romeliIngredienti + " to sell", zone.Transform.Position,
+            () => Count(chef.stacker) >= chef.capacity, 10, zone.GameObject);
     }
 
     /// <summary>
