@@ -15,6 +15,8 @@ public sealed partial class Autopilot
 
     /// <summary>Idle this long, the chef fetches a load to sell rather than stand about.</summary>
     private const double IdleBeforeSelling = 3;
+    /// <summary>A shelf hands a piece every 0.7 s while it has any: this long without one, it has none left.</summary>
+    private const double ShelfPause = 1.5;
 
     private ExchangeBuilding? _exchange;
     // A load fetched to be sold goes to the intake whole, whatever a pot might later make of it.
@@ -78,8 +80,16 @@ public sealed partial class Autopilot
         if (nearest == null) return null;
         _sellingLoad = true;
         var zone = nearest.triggerPoint;
-        return new AutopilotErrand("fetch ingredient " + nearest.romeliIngredienti + " to sell", zone.Transform.Position,
-            () => Count(chef.stacker) >= chef.capacity, 10, zone.GameObject);
+        // A visit yields only what the shelf has on show: once pieces stop coming, the load is what it is.
+        int seen = -1;
+        double since = 0;
+        return new AutopilotErrand("fetch ingredient " + nearest.romeliIngredienti + " to sell", zone.Transform.Position, () =>
+        {
+            int n = Count(chef.stacker);
+            double now = _world.Clock.Time;
+            if (n != seen) { seen = n; since = now; }
+            return n >= chef.capacity || (n > 0 && now - since > ShelfPause);
+        }, 10, zone.GameObject);
     }
 
     /// <summary>
