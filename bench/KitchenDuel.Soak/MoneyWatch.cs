@@ -59,7 +59,8 @@ public sealed class MoneyWatch
     public static int ExchangePile(KitchenDuel.Engine.Scenes.World world)
     {
         foreach (var o in world.Objects)
-            if (o.GetComponent<ExchangeBuilding>() is { } exchange) return exchange.PileCount;
+            // A box flying to the chef is still the exchange's until it lands as a unit of money.
+            if (o.GetComponent<ExchangeBuilding>() is { } exchange) return exchange.PileCount + exchange.BoxesInFlight;
         return 0;
     }
 

@@ -24,4 +24,17 @@ public class InputMapTests
         Assert.Equal(KeyboardKey.F12, map[(int)Key.F12]);
         Assert.Equal(KeyboardKey.Up, map[(int)Key.Up]);
     }
+
+    [Fact]
+    public void Every_pad_button_reads_its_own_raylib_button_by_place()
+    {
+        var map = RaylibInputSource.BuildPadMap();
+        Assert.Equal(InputFrame.PadButtonCount, map.Length);
+        Assert.Equal(Enum.GetValues<PadButton>().Length, map.Distinct().Count());
+        Assert.DoesNotContain(GamepadButton.Unknown, map);
+        Assert.Equal(GamepadButton.RightFaceDown, map[(int)PadButton.A]);
+        Assert.Equal(GamepadButton.RightFaceRight, map[(int)PadButton.B]);
+        Assert.Equal(GamepadButton.MiddleRight, map[(int)PadButton.Start]);
+        Assert.Equal(GamepadButton.LeftFaceUp, map[(int)PadButton.DpadUp]);
+    }
 }

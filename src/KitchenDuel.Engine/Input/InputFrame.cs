@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace KitchenDuel.Engine.Input;
 
-/// <summary>The raw state of keyboard and pointer at one moment, as an input source fills it.</summary>
+/// <summary>The raw state of keyboard, pointer and the first gamepad at one moment, as an input source fills it.</summary>
 public sealed class InputFrame
 {
     /// <summary>Length of <see cref="Keys"/>: one entry per <see cref="Key"/> value.</summary>
     public static readonly int KeyCount = (int)Key.F12 + 1;
+    /// <summary>Length of <see cref="PadButtons"/>: one entry per <see cref="PadButton"/> value.</summary>
+    public static readonly int PadButtonCount = (int)PadButton.Back + 1;
 
     /// <summary>Held state of each key, indexed by (int)Key.</summary>
     public bool[] Keys { get; } = new bool[KeyCount];
@@ -20,12 +22,18 @@ public sealed class InputFrame
     public float Wheel { get; set; }
     /// <summary>A gamepad's left stick: x to the right, y up, each in [−1, 1]; zero without a gamepad.</summary>
     public Vector2 GamepadStick { get; set; }
+    /// <summary>Held state of each of the first gamepad's buttons, indexed by (int)PadButton; all up without a gamepad.</summary>
+    public bool[] PadButtons { get; } = new bool[PadButtonCount];
+    /// <summary>Whether a gamepad is plugged in (panels show which of their buttons the pad has chosen).</summary>
+    public bool GamepadConnected { get; set; }
 
-    /// <summary>Releases every key and button and zeroes the wheel and the gamepad stick; pointer position and screen size stay.</summary>
+    /// <summary>Releases every key and button and zeroes the wheel and the gamepad; pointer position and screen size stay.</summary>
     public void Clear()
     {
         Array.Clear(Keys);
         Array.Clear(Buttons);
+        Array.Clear(PadButtons);
+        GamepadConnected = false;
         Wheel = 0;
         GamepadStick = Vector2.Zero;
     }
@@ -34,6 +42,8 @@ public sealed class InputFrame
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(Buttons, other.Buttons, Buttons.Length);
+        Array.Copy(PadButtons, other.PadButtons, PadButtons.Length);
+        other.GamepadConnected = GamepadConnected;
         other.Pointer = Pointer;
         other.ScreenSize = ScreenSize;
         other.Wheel = Wheel;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace KitchenDuel.Engine.Input;
 
 /// <summary>
-/// Keyboard and pointer as the game sees them during one frame: read once at the start of the frame
+/// Keyboard, pointer and gamepad as the game sees them during one frame: read once at the start of the frame
 /// from <see cref="Source"/>, with went-down and went-up edges against the frame before. Without a
 /// source everything is up.
 /// </summary>
@@ -28,6 +28,11 @@ public sealed class InputState
     public float Wheel => _current.Wheel;
     /// <summary>A gamepad's left stick this frame (x right, y up).</summary>
     public Vector2 GamepadStick => _current.GamepadStick;
+    public bool GamepadConnected => _current.GamepadConnected;
+
+    public bool GetPad(PadButton b) => _current.PadButtons[(int)b];
+    public bool GetPadDown(PadButton b) => _current.PadButtons[(int)b] && !_previous.PadButtons[(int)b];
+    public bool GetPadUp(PadButton b) => !_current.PadButtons[(int)b] && _previous.PadButtons[(int)b];
 
     public bool GetPointer(PointerButton b = PointerButton.Left) => _current.Buttons[(int)b];
     public bool GetPointerDown(PointerButton b = PointerButton.Left) => _current.Buttons[(int)b] && !_previous.Buttons[(int)b];

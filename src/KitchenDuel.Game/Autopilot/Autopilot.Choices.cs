@@ -50,8 +50,10 @@ public sealed partial class Autopilot
     /// <summary>
     /// The loop: ring the bell once a day is over, collect money left on the tables, serve the meal
     /// carried, fetch cooked meals, buy an upgrade that is affordable, put money down on the stage
-    /// when that fills it, else gather for and load a pot or pan. During the tutorial only the pot
-    /// and the tutorial table count, and nothing is bought or put down.
+    /// when that fills it, sell at the exchange what no pot or pan will take (and fetch its boxes
+    /// when by it), else gather for and load a pot or pan, and with nothing else to do fetch the
+    /// exchange's boxes. During the tutorial only the pot and the tutorial table count, and nothing
+    /// is bought, put down or sold.
     /// </summary>
     private AutopilotErrand? Loop(Magida? tutorialTable)
     {
@@ -113,15 +115,18 @@ public sealed partial class Autopilot
                 () => Count(c.cookedMealStacker) == 0, 8, c.takeMealTrigger);
         }
 
-        if (!inTutorial && Step >= FinishedStep)
+        bool pastTutorial = !inTutorial && Step >= FinishedStep;
+        if (pastTutorial)
         {
             if (Upgrade() is { } buy) return buy;
             if (PutDown() is { } bank) return bank;
+            if (UseExchange(idle: false) is { } exchange) return exchange;
         }
 
         // During the tutorial the pot cooks for the tutorial table alone: one meal at a time.
         if (inTutorial && (meals > 0 || !Wants(tutorialTable!, Magida.FirstMealId, seated: false))) return null;
-        return CookSomething(inTutorial);
+        var cooking = CookSomething(inTutorial);
+        return cooking ?? (pastTutorial ? UseExchange(idle: true) : null);
     }
 
     private AutopilotErrand? Upgrade()
@@ -290,7 +295,7 @@ public sealed partial class Autopilot
         return n;
     }
 
-    /// <summary>Open orders for the meal, less the meals already carried or cooked for them.</summary>
+    /// <summary>Open orders for the meal, less the meals either chef already carries for them.</summary>
     private int Demand(int meal)
     {
         var gc = GameController.instance;
@@ -298,11 +303,20 @@ public sealed partial class Autopilot
         if (gc.shekvetebi != null)
             foreach (var t in gc.shekvetebi.magidaList)
                 if (t != null && !t.IsDestroyed && t.mealId == meal) open += Math.Max(0, t.mealAmount - t.takenMealAmount);
-        var chef = PlayerController.instance;
-        var held = chef.mealStacker.collector.Transform;
-        for (int i = 0; i < held.ChildCount; i++)
-            if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == meal) open--;
+        open -= MealsIn(PlayerController.instance.mealStacker, meal);
+        // The rival serves the same board: a meal it already carries is one order fewer to race it
+        // for, and the loser of that race would hold a meal under its pile that no table takes.
+        if (gc.enemy is { IsDestroyed: false } rival && rival.GameObject.ActiveInHierarchy) open -= MealsIn(rival.mealStacker, meal);
         return open;
+    }
+
+    private static int MealsIn(Stacker stack, int meal)
+    {
+        var held = stack.collector.Transform;
+        int n = 0;
+        for (int i = 0; i < held.ChildCount; i++)
+            if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == meal) n++;
+        return n;
     }
 
     private static int Carried(int id)

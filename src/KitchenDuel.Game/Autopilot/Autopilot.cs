@@ -27,6 +27,8 @@ public sealed partial class Autopilot
     private readonly AutopilotWalker _walker = new();
     private AutopilotErrand? _errand;
     private double _nextThink;
+    // When the last errand ended: how long the pilot has had nothing to do.
+    private double _freeSince;
     private bool _holding;
     private Vector2 _pressAt, _pressScreen;
     private int _clickFrame = -1;
@@ -56,6 +58,7 @@ public sealed partial class Autopilot
         {
             if (!_errand.Done()) Log("gave up: " + _errand.What);
             _errand = null;
+            _freeSince = now;
             _walker.Forget();
         }
         if (_errand == null && now >= _nextThink)

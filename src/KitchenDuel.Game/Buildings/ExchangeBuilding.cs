@@ -47,6 +47,9 @@ public class ExchangeBuilding : Component
 
     public int PileCount => stacker.collector.Transform.ChildCount;
 
+    /// <summary>Boxes on their way from the pile to the chef: no longer pile, not yet money.</summary>
+    public int BoxesInFlight => _inFlight;
+
     protected override void OnStart()
     {
         if (havePriceBox && priceBoxPrefab != null && priceBoxCollector != null)

@@ -34,6 +34,8 @@ public class UpgradeBtn : Component
     public Color disableColor = Color.White;
     /// <summary>The pressable area; the button listens to its pointer events.</summary>
     public Button? button;
+    /// <summary>The ring round the card that shows the pad has chosen this button.</summary>
+    public Image? chosenRing;
 
     private bool iconMade;
 
@@ -81,6 +83,11 @@ public class UpgradeBtn : Component
         lvlTxt.Text = upgradeIndex < 0 ? "   Lv.0" : string.Format(CultureInfo.InvariantCulture, "   Lv.{0}", upgradeIndex + 1);
         priceTxt.Text = hasNext ? pricesArr[upgradeIndex + 1].ToString(CultureInfo.InvariantCulture) : MaxCaption;
         if (effectTxt != null) effectTxt.Text = GameManager.instance.DescribeUpgrade(upgradeStatsIndex);
+    }
+
+    public void ShowChosen(bool chosen)
+    {
+        if (chosenRing != null && chosenRing.GameObject.ActiveSelf != chosen) chosenRing.GameObject.SetActive(chosen);
     }
 
     public bool HaveMoneyToBuy(int price) => GameManager.instance.resourcesManager.moneyCount >= price;

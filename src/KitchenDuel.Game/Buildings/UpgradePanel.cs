@@ -1,4 +1,5 @@
 using KitchenDuel.Engine.Animation;
+using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
 
@@ -7,6 +8,8 @@ namespace KitchenDuel.Game.Buildings;
 /// <summary>
 /// The upgrade panel: one button per upgrade line, made the first time the panel is shown and
 /// reused after. Every showing refreshes all buttons; closing plays "Leave", whose end hides the panel.
+/// A gamepad works it too: the D-pad chooses a button (a ring shows which) and A presses it, as a
+/// click does; the pause panel takes the pad while it is up.
 /// </summary>
 public class UpgradePanel : Component
 {
@@ -19,6 +22,13 @@ public class UpgradePanel : Component
     public List<UpgradeBtn> upgradeBtnsList = new();
     /// <summary>Screen UI does not follow its parent's place, so each copy is moved by its index times this.</summary>
     public Vector2 buttonSpacing = new(280, 0);
+    /// <summary>The button the pad has chosen; kept between openings, as a player left it.</summary>
+    public int chosenBtn;
+
+    // The button A went down on: its release clicks that one, even if the D-pad moved meanwhile.
+    private int _padPressed = -1;
+    // The ring shows for a plugged-in pad, or once a pad button has worked the panel.
+    private bool _padUsed;
 
     protected override void OnEnable()
     {
@@ -28,6 +38,42 @@ public class UpgradePanel : Component
         upgradePanelAnimator?.ResetTrigger(LeaveTrigger);
         upgradePanelAnimator?.Play(EnterState, restartIfPlaying: true);
         SetUpUpgradePanel();
+    }
+
+    protected override void OnDisable() => _padPressed = -1;
+
+    protected override void OnUpdate()
+    {
+        int count = upgradeBtnsList.Count;
+        if (count == 0) return;
+        var input = World.Input;
+        var pause = UIController.instance?.settingsPanel;
+        if (pause != null && pause.HoldsThePad)
+        {
+            // Paused mid-press: the button comes back up, and nothing is bought behind the pause.
+            if (_padPressed >= 0) upgradeBtnsList[Math.Min(_padPressed, count - 1)].OnPointerUp();
+            _padPressed = -1;
+            return;
+        }
+        chosenBtn = Math.Clamp(chosenBtn, 0, count - 1);
+        if (input.GetPadDown(PadButton.DpadLeft)) { chosenBtn = Math.Max(0, chosenBtn - 1); _padUsed = true; }
+        if (input.GetPadDown(PadButton.DpadRight)) { chosenBtn = Math.Min(count - 1, chosenBtn + 1); _padUsed = true; }
+        if (input.GetPadDown(PadButton.A))
+        {
+            _padUsed = true;
+            _padPressed = chosenBtn;
+            upgradeBtnsList[chosenBtn].OnPointerDown();
+        }
+        else if (!input.GetPad(PadButton.A) && _padPressed >= 0)
+        {
+            // Pointer up, then the click: the same steps, checks and sums as a mouse's press.
+            var pressed = upgradeBtnsList[Math.Min(_padPressed, count - 1)];
+            _padPressed = -1;
+            pressed.OnPointerUp();
+            pressed.OnClickUpgrade();
+        }
+        bool ring = input.GamepadConnected || _padUsed;
+        for (int i = 0; i < count; i++) upgradeBtnsList[i].ShowChosen(ring && i == chosenBtn);
     }
 
     public void SetUpUpgradePanel()

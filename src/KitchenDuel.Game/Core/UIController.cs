@@ -1,3 +1,5 @@
+using KitchenDuel.Game.Feedback;
+
 namespace KitchenDuel.Game.Core;
 
 /// <summary>Holds the in-game HUD panel, through which the stick and the counters are reached.</summary>
@@ -8,6 +10,8 @@ public class UIController : Component
 
     // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public InGamePanel inGamePanel = null!;
+    /// <summary>The pause panel, which takes the pad's buttons while it is up; none in scenes without one.</summary>
+    public SettingsPanel? settingsPanel;
 
     protected override void OnCreate() => instance = this;
 }

@@ -10,7 +10,8 @@ namespace KitchenDuel.Game.Feedback;
 /// The settings panel: opened by the gear on the HUD or by Escape, it pauses the game while it is
 /// up. Its rows switch the music, the sounds and vibration, set the master volume, ask for less
 /// motion, resume, and quit. The mouse clicks rows; the arrows choose a row (left and right set the
-/// volume) and Enter takes it; Escape closes it again. Every change is saved at once.
+/// volume) and Enter takes it; Escape closes it again. A gamepad does the same with its D-pad, A for
+/// Enter and Start for Escape; B closes it too. Every change is saved at once.
 /// </summary>
 public class SettingsPanel : Component
 {
@@ -35,9 +36,16 @@ public class SettingsPanel : Component
     public GameSettings settings = new();
 
     private float _timeScaleBefore = 1f;
+    private long _closedOnFrame = -1;
 
     public bool IsOpen { get; private set; }
     public int Selected { get; private set; }
+
+    /// <summary>
+    /// Whether the pad's buttons are the panel's this frame: while it is open, and in the frame it
+    /// closed, so the A that took "Resume" does not also press a button of a panel behind it.
+    /// </summary>
+    public bool HoldsThePad => IsOpen || _closedOnFrame == World.Clock.FrameCount;
 
     protected override void OnCreate()
     {
@@ -58,19 +66,20 @@ public class SettingsPanel : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Escape)) { Toggle(); return; }
+        if (input.GetKeyDown(Key.Escape) || input.GetPadDown(PadButton.Start)) { Toggle(); return; }
         if (!IsOpen) return;
+        if (input.GetPadDown(PadButton.B)) { Close(); return; }
 
         int hovered = Array.IndexOf(rowButtons, World.UI.HoveredButton);
         if (hovered >= 0 && World.Input.PointerDelta != Vector2.Zero) Selected = hovered;
-        if (input.GetKeyDown(Key.Down)) Selected = (Selected + 1) % rowButtons.Length;
-        if (input.GetKeyDown(Key.Up)) Selected = (Selected + rowButtons.Length - 1) % rowButtons.Length;
+        if (input.GetKeyDown(Key.Down) || input.GetPadDown(PadButton.DpadDown)) Selected = (Selected + 1) % rowButtons.Length;
+        if (input.GetKeyDown(Key.Up) || input.GetPadDown(PadButton.DpadUp)) Selected = (Selected + rowButtons.Length - 1) % rowButtons.Length;
         if (Selected == (int)Row.Volume)
         {
-            if (input.GetKeyDown(Key.Left)) ChangeVolume(-VolumeStep);
-            if (input.GetKeyDown(Key.Right)) ChangeVolume(VolumeStep);
+            if (input.GetKeyDown(Key.Left) || input.GetPadDown(PadButton.DpadLeft)) ChangeVolume(-VolumeStep);
+            if (input.GetKeyDown(Key.Right) || input.GetPadDown(PadButton.DpadRight)) ChangeVolume(VolumeStep);
         }
-        if (input.GetKeyDown(Key.Enter)) Activate((Row)Selected);
+        if (input.GetKeyDown(Key.Enter) || input.GetPadDown(PadButton.A)) Activate((Row)Selected);
         Refresh();
     }
 
@@ -99,6 +108,7 @@ public class SettingsPanel : Component
     {
         if (!IsOpen) return;
         IsOpen = false;
+        _closedOnFrame = World.Clock.FrameCount;
         panelRoot.SetActive(false);
         Time.TimeScale = _timeScaleBefore;
     }

@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace KitchenDuel.RaylibBackend;
 
 /// <summary>
-/// Keyboard, mouse and the first gamepad's left stick from raylib, read at the start of each frame. Pointer and screen size are in
+/// Keyboard, mouse and the first gamepad's left stick and buttons from raylib, read at the start of each frame. Pointer and screen size are in
 /// render pixels, the same pixels the renderer draws and the UI lays out in.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly GamepadButton[] PadMap = BuildPadMap();
 
     public void Poll(InputFrame frame)
     {
@@ -29,7 +30,31 @@ public sealed class RaylibInputSource : IInputSource
         frame.Buttons[(int)PointerButton.Middle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         frame.Wheel = Raylib.GetMouseWheelMove();
         if (Raylib.IsGamepadAvailable(0))
+        {
+            frame.GamepadConnected = true;
             frame.GamepadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            // Held state, as for the keys: the world may step several times in one window frame, and
+            // its own edges against the step before see a press once, where raylib's would repeat it.
+            var pad = frame.PadButtons;
+            for (int i = 0; i < PadMap.Length; i++) pad[i] = Raylib.IsGamepadButtonDown(0, PadMap[i]);
+        }
+    }
+
+    /// <summary>raylib's button for each engine pad button, indexed by (int)PadButton.</summary>
+    internal static GamepadButton[] BuildPadMap()
+    {
+        var map = new GamepadButton[InputFrame.PadButtonCount];
+        map[(int)PadButton.DpadUp] = GamepadButton.LeftFaceUp;
+        map[(int)PadButton.DpadDown] = GamepadButton.LeftFaceDown;
+        map[(int)PadButton.DpadLeft] = GamepadButton.LeftFaceLeft;
+        map[(int)PadButton.DpadRight] = GamepadButton.LeftFaceRight;
+        map[(int)PadButton.A] = GamepadButton.RightFaceDown;
+        map[(int)PadButton.B] = GamepadButton.RightFaceRight;
+        map[(int)PadButton.X] = GamepadButton.RightFaceLeft;
+        map[(int)PadButton.Y] = GamepadButton.RightFaceUp;
+        map[(int)PadButton.Start] = GamepadButton.MiddleRight;
+        map[(int)PadButton.Back] = GamepadButton.MiddleLeft;
+        return map;
     }
 
     /// <summary>raylib's key for each engine key, indexed by (int)Key; Null where there is none.</summary>

@@ -70,6 +70,37 @@ public class InputStateTests
         Assert.False(input.GetPointer());
     }
 
+    private static string Edges(InputState i, PadButton b) =>
+        $"{(i.GetPadDown(b) ? "D" : "-")}{(i.GetPad(b) ? "H" : "-")}{(i.GetPadUp(b) ? "U" : "-")}";
+
+    [Fact]
+    public void Pad_buttons_have_the_keys_edges_each_on_its_own_and_a_lost_source_lets_go_of_them()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        var input = t.World.Input;
+        var a = new List<string>();
+        var start = new List<string>();
+        s.GamepadConnected = true;
+        s.HoldPad(PadButton.A);
+        s.TapPad(PadButton.Start);
+        t.Frame(); a.Add(Edges(input, PadButton.A)); start.Add(Edges(input, PadButton.Start));
+        Assert.True(input.GamepadConnected);
+        t.Frame(); a.Add(Edges(input, PadButton.A)); start.Add(Edges(input, PadButton.Start));
+        s.ReleasePad(PadButton.A);
+        t.Frame(); a.Add(Edges(input, PadButton.A)); start.Add(Edges(input, PadButton.Start));
+        Assert.Equal(new[] { "DH-", "-H-", "--U" }, a);
+        Assert.Equal(new[] { "DH-", "--U", "---" }, start);
+        Assert.Equal("---", Edges(input, PadButton.B));
+
+        s.HoldPad(PadButton.DpadLeft);
+        t.Frame();
+        t.World.Input.Source = null;
+        t.Frame();
+        Assert.Equal("--U", Edges(input, PadButton.DpadLeft));
+        Assert.False(input.GamepadConnected);
+    }
+
     [Fact]
     public void Removing_the_source_releases_everything()
     {

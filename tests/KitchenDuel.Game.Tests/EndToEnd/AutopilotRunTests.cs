@@ -1,5 +1,8 @@
 using System.Numerics;
 using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Engine.Scenes;
+using KitchenDuel.Game.Buildings;
+using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Autopilot;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
@@ -110,6 +113,111 @@ public class AutopilotRunTests
         Assert.True(stage.sulRamdeniFuliEteva > quota, "the player filled no day's stage");
         Assert.True(rivalBanked > 0 || rival.moneyCount > 0, "the rival earned nothing");
         Assert.Equal(gm.dayCount, store.GetInt(GameManager.DayCountKey, -1));
+    }
+
+    [Fact]
+    public void A_carried_pile_no_pot_or_pan_takes_is_sold_at_the_exchange_and_its_boxes_fetched_into_the_ledger()
+    {
+        // Past the tutorial with an empty purse, so nothing is bought or put down meanwhile.
+        var store = TutorialRoad.StoreAt(12);
+        store.SetInt(ResourcesManager.MoneyKey, 0);
+        using var game = new RestaurantWorld(store);
+        game.Frames(2);
+        var gm = GameManager.instance;
+        var chef = PlayerController.instance;
+        var exchange = game.World.FindAll<ExchangeBuilding>().Single();
+        // Three pieces of a kind neither of the chef's recipes uses, picked up as from the floor.
+        var pieces = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var item = game.World.Instantiate(KitchenItems.Ingredient(7));
+            item.Transform.Position = chef.Transform.Position;
+            item.GetComponent<Resource>()!.GotToStacker(chef.stacker, chef);
+            pieces.Add(item);
+        }
+        game.Seconds(1);
+        Assert.Equal(3, chef.stacker.collector.Transform.ChildCount);
+        Assert.Equal(3, gm.resourcesManager.resourcesList[0].resourceCount);
+
+        var pilot = Fly(game);
+        game.Until(() => gm.resourcesManager.moneyCount == 3 && exchange.PileCount == 0 && exchange.moneyGetRoutineFinished, 60);
+        game.Seconds(1);
+
+        Assert.Equal(0, chef.stacker.collector.Transform.ChildCount);
+        Assert.All(pieces, p => Assert.True(p.IsDestroyed));
+        Assert.Equal(0, gm.resourcesManager.resourcesList[0].resourceCount);
+        // One unit a piece, through the pile and into the saved ledger, the pile saved empty again.
+        Assert.Equal(3, gm.resourcesManager.moneyCount);
+        Assert.Equal(3, store.GetInt(ResourcesManager.MoneyKey, -1));
+        Assert.Equal(0, store.GetInt(ExchangeBuilding.CountKey, -1));
+        Assert.Equal(1, game.Sink.Count("[Autopilot] errand: sell 3 carried at the exchange"));
+        Assert.Equal(1, game.Sink.Count("[Autopilot] errand: collect the exchange's 3 money"));
+        Assert.True(pilot.Pilot.ErrandCount >= 2);
+    }
+
+    [Fact]
+    public void With_nothing_to_cook_for_a_while_the_pilot_sells_a_shelf_load_and_banks_one_unit_a_piece()
+    {
+        var store = TutorialRoad.StoreAt(12);
+        store.SetInt(ResourcesManager.MoneyKey, 0);
+        using var game = new RestaurantWorld(store);
+        game.Frames(2);
+        var gc = GameController.instance;
+        var gm = GameManager.instance;
+        var carried = PlayerController.instance.stacker.collector.Transform;
+        gc.enemy!.sheudzliaMushaoba = false;
+        // Every order already met, and nothing on the floor: no errand but the exchange.
+        foreach (var t in gc.shekvetebi!.magidaList) t.takenMealAmount = t.mealAmount;
+        foreach (var loose in game.World.FindAll<Resource>().Where(r => r.Transform.Parent == null)) game.World.Destroy(loose.GameObject);
+        var exchange = game.World.FindAll<ExchangeBuilding>().Single();
+
+        var pilot = Fly(game);
+        double start = game.Time;
+        game.Until(() => pilot.Pilot.Errand?.What.EndsWith(" to sell") == true, 10);
+        Assert.True(game.Time - start >= 3, "it went to fetch before it had stood idle");
+        Assert.Equal(0, carried.ChildCount);
+        game.Until(() => pilot.Pilot.Errand?.What.StartsWith("sell ") == true, 20);
+        int load = carried.ChildCount;
+        Assert.True(load > 0);
+        Assert.Equal("sell " + load + " carried at the exchange", pilot.Pilot.Errand!.What);
+        game.Until(() => gm.resourcesManager.moneyCount == load && exchange.PileCount == 0 && exchange.moneyGetRoutineFinished, 30);
+
+        Assert.Equal(0, carried.ChildCount);
+        Assert.Equal(0, gm.resourcesManager.resourcesList[0].resourceCount);
+        Assert.Equal(load, store.GetInt(ResourcesManager.MoneyKey, -1));
+        Assert.Equal(0, store.GetInt(ExchangeBuilding.CountKey, -1));
+    }
+
+    [Theory]
+    [InlineData(false, "take the meals of Pan")]
+    [InlineData(true, "fetch ingredient")]
+    public void A_meal_the_rival_already_carries_for_the_only_order_is_left_on_the_pan(bool rivalCarriesOne, string errand)
+    {
+        // Whoever comes second to the one table would hold a meal under its pile that no table takes.
+        var store = TutorialRoad.StoreAt(12);
+        using var game = new RestaurantWorld(store);
+        game.Frames(2);
+        var gc = GameController.instance;
+        var rival = gc.enemy!;
+        rival.sheudzliaMushaoba = false;
+        var tables = gc.shekvetebi!.magidaList;
+        for (int i = 0; i < tables.Count; i++)
+        {
+            tables[i].mealId = i == 0 ? 11 : 10;
+            tables[i].mealAmount = 1;
+            tables[i].takenMealAmount = 0;
+        }
+        // The items the tutorial's end left on the floor would come first.
+        foreach (var loose in game.World.FindAll<Resource>().Where(r => r.Transform.Parent == null)) game.World.Destroy(loose.GameObject);
+        var pan = gc.playerTafa!;
+        Assert.True(pan.GameObject.ActiveInHierarchy);
+        pan.cookedMealStacker.ReceiveItem(game.World.Instantiate(KitchenItems.Meal(11)), false);
+        if (rivalCarriesOne) rival.mealStacker.ReceiveItem(game.World.Instantiate(KitchenItems.Meal(11)), false);
+        game.Frames(1);
+
+        var pilot = Fly(game);
+        game.Frames(2);
+        Assert.StartsWith(errand, pilot.Pilot.Errand?.What ?? "(none)");
     }
 
     private sealed record Progress(int Money, int Step, float Quota, int Day, float Stage, string Levels, float Speed, float Capacity,

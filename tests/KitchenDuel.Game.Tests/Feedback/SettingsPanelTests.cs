@@ -84,6 +84,49 @@ public class SettingsPanelTests
         Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 
+    private static void Pad(RestaurantWorld game, PadButton button)
+    {
+        game.Input.TapPad(button);
+        game.Frames(2);
+    }
+
+    [Fact]
+    public void The_pad_opens_the_panel_with_Start_works_its_rows_with_the_D_pad_and_A_and_closes_it_with_B_or_Start()
+    {
+        using var game = new RestaurantWorld();
+        game.Frames(2);
+        var panel = Panel(game);
+        Pad(game, PadButton.Start);
+        Assert.True(panel.IsOpen);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        Pad(game, PadButton.DpadDown);
+        Pad(game, PadButton.DpadDown);
+        Pad(game, PadButton.A);
+        Assert.False(GameManager.instance.hapticManager.hapticsEnabled);
+        Assert.Equal("Vibration: Off", panel.rowLabels[(int)Row.Vibration].Text);
+        Assert.False(SaveSystemManager.LoadField(GameSettings.VibrationKey, true));
+        Pad(game, PadButton.DpadDown);
+        Pad(game, PadButton.DpadLeft);
+        Assert.Equal(0.7f, game.World.Audio.MasterVolume, 4);
+        Pad(game, PadButton.DpadRight);
+        Assert.Equal(0.8f, game.World.Audio.MasterVolume, 4);
+        Pad(game, PadButton.DpadUp);
+        Assert.Equal((int)Row.Vibration, panel.Selected);
+
+        Pad(game, PadButton.B);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        // B on a closed panel opens nothing; Start opens it afresh on the top row and closes it again.
+        Pad(game, PadButton.B);
+        Assert.False(panel.IsOpen);
+        Pad(game, PadButton.Start);
+        Assert.Equal((int)Row.Music, panel.Selected);
+        Pad(game, PadButton.Start);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
     [Fact]
     public void The_gear_and_the_rows_answer_the_mouse_and_a_click_beside_the_card_moves_no_chef()
     {

@@ -105,7 +105,8 @@ public static class RestaurantScene
     {
         var gm = managers.GetComponent<GameManager>()!;
         FeedbackTables.Fill(gm, services);
-        SettingsPanelBuilder.Build(world, managers.GetComponent<UIController>()!.inGamePanel.Transform, gm, services);
+        var ui = managers.GetComponent<UIController>()!;
+        ui.settingsPanel = SettingsPanelBuilder.Build(world, ui.inGamePanel.Transform, gm, services);
         ExchangeBuildingBuilder.Build(world, gm, managers.GetComponent<GameController>()!, chef);
     }
 

@@ -21,6 +21,7 @@ internal static class UpgradePanelBuilder
     private static readonly Color Gold = Color.FromHex("#ffcc33");
     private static readonly Color IconBack = new(1f, 1f, 1f, 0.92f);
     private static readonly Color Ink = Color.FromHex("#24303f");
+    public static readonly Color ChosenRing = Color.FromHex("#ffd84a");
 
     public static UpgradePanel Build(World world, Transform hud)
     {
@@ -70,6 +71,10 @@ internal static class UpgradePanelBuilder
         button.Order = PanelOrder + 1;
 
         var visual = world.CreateObject("Visual", go.Transform);
+        // A frame just wider than the card, under it: the card the pad has chosen.
+        var ring = ScreenImage(world, "Chosen Ring", visual.Transform, centre, new Vector2(0, 30), new Vector2(274, 344), ChosenRing);
+        ring.Order = PanelOrder + 1;
+        ring.GameObject.SetActive(false);
         var bg = ScreenImage(world, "Card", visual.Transform, centre, new Vector2(0, 30), new Vector2(250, 320), Normal);
         bg.Order = PanelOrder + 2;
         var name = ScreenLabel(world, "Name", visual.Transform, centre, new Vector2(0, -100), "", 30, Color.White);
@@ -101,6 +106,7 @@ internal static class UpgradePanelBuilder
             b.pointerDownColor = Pressed;
             b.disableColor = Disabled;
             b.button = button;
+            b.chosenRing = ring;
         });
         return go;
     }
