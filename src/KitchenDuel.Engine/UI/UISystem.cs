@@ -37,8 +37,10 @@ public sealed class UISystem
     public Button? HoveredButton { get; private set; }
 
     /// <summary>
-    /// Every active, enabled element, lowest <see cref="UIElement.Order"/> first (creation order among
-    /// equals): the drawing order. Refreshed on each read; the list itself is reused.
+    /// Every active, enabled element: world-space ones first, then screen-space ones, each lowest
+    /// <see cref="UIElement.Order"/> first (creation order among equals): the drawing order. A panel
+    /// hanging over a station in the room passes under the HUD, never over it. Refreshed on each
+    /// read; the list itself is reused.
     /// </summary>
     public IReadOnlyList<UIElement> Elements
     {
@@ -70,10 +72,13 @@ public sealed class UISystem
             if (!e.IsActiveAndEnabled) continue;
             // Insertion keeps equal orders in creation order, and the list is short and mostly sorted.
             int j = _sorted.Count;
-            while (j > 0 && _sorted[j - 1].Order > e.Order) j--;
+            while (j > 0 && DrawsAfter(_sorted[j - 1], e)) j--;
             _sorted.Insert(j, e);
         }
     }
+
+    private static bool DrawsAfter(UIElement a, UIElement b) =>
+        a.WorldSpace != b.WorldSpace ? b.WorldSpace : a.Order > b.Order;
 
     /// <summary>The input step of <see cref="Scenes.World.Step"/>, after input is read: rows laid out, pointer events to buttons, the joystick.</summary>
     internal void ProcessInput()

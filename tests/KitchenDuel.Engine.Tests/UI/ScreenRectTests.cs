@@ -125,6 +125,11 @@ public class ScreenRectTests
         var hidden = t.Create("h").AddComponent<Image>(); hidden.Enabled = false;
         t.World.DestroyNow(d.GameObject);
         Assert.Equal(new UIElement[] { b, a, c }, t.World.UI.Elements);
+
+        // Panels in the room pass under the HUD, whatever their order and however late they came.
+        var inRoom = t.Create("in room").AddComponent<Image>(); inRoom.WorldSpace = true; inRoom.Order = 5;
+        var alsoInRoom = t.Create("also in room").AddComponent<Label>(); alsoInRoom.WorldSpace = true;
+        Assert.Equal(new UIElement[] { alsoInRoom, inRoom, b, a, c }, t.World.UI.Elements);
     }
 
     [Fact]
