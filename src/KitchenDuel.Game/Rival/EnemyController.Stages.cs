@@ -121,6 +121,10 @@ public partial class EnemyController
     private IEnumerable<Wait> Stage02()
     {
         _readyToCook ??= () => shelfIndex == 2 && MealsCarried == 0;
+        // Made once per stage rather than at each wait, which would allocate every cycle; each
+        // running stage keeps its own moment to give up.
+        double giveUp = 0;
+        Func<bool> mealOrGiveUp = () => MealsCarried > 0 || Time.Time >= giveUp;
         while (true)
         {
             yield return Wait.Until(_readyToCook);
@@ -141,8 +145,8 @@ public partial class EnemyController
             // A cycle that brings no meal (a recipe left short: a day that ended mid-way, a shelf
             // visit cut off) would leave the rival waiting at the counter for good. Once the
             // cookware has had a whole cycle's time, plan again.
-            double giveUp = Time.Time + cook.beforeStartCookingDelay + cook.cookingTime + cook.timeBeforeYouCanCookNextMeal + FetchStep;
-            yield return Wait.Until(() => MealsCarried > 0 || Time.Time >= giveUp);
+            giveUp = Time.Time + cook.beforeStartCookingDelay + cook.cookingTime + cook.timeBeforeYouCanCookNextMeal + FetchStep;
+            yield return Wait.Until(mealOrGiveUp);
             if (MealsCarried == 0 && !sheudzliaAigosFuli && sheudzliaMushaoba)
             {
                 World.Log.Info("no meal came: planning again");
