@@ -25,10 +25,14 @@ internal sealed class SpatialGrid
     private const int ChunkShift = 4;
     private const int ChunkSide = 1 << ChunkShift;
     private const int ChunkMask = ChunkSide - 1;
+    // A volume more than this many cells across (a floor, a wall along the room) is kept once per
+    // chunk it covers rather than once per cell: in every cell it would crowd out what is near.
+    private const int LargeCells = 4;
 
     private sealed class Chunk
     {
         public readonly Cell[] Cells = new Cell[ChunkSide * ChunkSide];
+        public Cell Large;
     }
 
     private struct Cell
@@ -41,7 +45,6 @@ internal sealed class SpatialGrid
     private readonly List<Chunk> _chunkList = new();
     private readonly List<Collider> _wide = new();
     private readonly List<Collider> _queued = new();
-    private int _occupiedCells;
     private int _mark;
     // The chunk of the last lookup: movers search and rejoin where they searched before.
     private long _lastKey = long.MinValue;
@@ -79,13 +82,14 @@ internal sealed class SpatialGrid
         int first = results.Count;
         int mark = NextMark();
         if (CellRange(bounds, out int x0, out int z0, out int x1, out int z1)
-            && (long)(x1 - x0 + 1) * (z1 - z0 + 1) <= _occupiedCells)
+            && (long)((x1 >> ChunkShift) - (x0 >> ChunkShift) + 1) * ((z1 >> ChunkShift) - (z0 >> ChunkShift) + 1) <= _chunkList.Count)
         {
             for (int cx = x0 >> ChunkShift; cx <= x1 >> ChunkShift; cx++)
                 for (int cz = z0 >> ChunkShift; cz <= z1 >> ChunkShift; cz++)
                 {
                     var chunk = FindChunk(Key(cx, cz));
                     if (chunk == null) continue;
+                    if (chunk.Large.Count > 0) Collect(chunk.Large.Items!, chunk.Large.Count, bounds, mark, results);
                     // The part of the range inside this chunk, in the chunk's own cell indices.
                     int lx0 = Math.Max(x0, cx << ChunkShift) & ChunkMask, lx1 = Math.Min(x1, (cx << ChunkShift) + ChunkMask) & ChunkMask;
                     int lz0 = Math.Max(z0, cz << ChunkShift) & ChunkMask, lz1 = Math.Min(z1, (cz << ChunkShift) + ChunkMask) & ChunkMask;
@@ -100,10 +104,13 @@ internal sealed class SpatialGrid
         }
         else
         {
-            // A search wider than the occupied cells: walking them all is cheaper than the range.
+            // A search over more chunks than there are: walking those there are is cheaper than the range.
             foreach (var chunk in _chunkList)
+            {
+                if (chunk.Large.Count > 0) Collect(chunk.Large.Items!, chunk.Large.Count, bounds, mark, results);
                 foreach (ref var cell in chunk.Cells.AsSpan())
                     if (cell.Count > 0) Collect(cell.Items!, cell.Count, bounds, mark, results);
+            }
         }
         Collect(_wide, bounds, mark, results);
         SortById(results, first);
@@ -165,15 +172,36 @@ internal sealed class SpatialGrid
         }
         c.GridWide = false;
         c.CellX0 = x0; c.CellZ0 = z0; c.CellX1 = x1; c.CellZ1 = z1;
+        c.GridLarge = x1 - x0 >= LargeCells || z1 - z0 >= LargeCells;
+        if (c.GridLarge)
+        {
+            for (int cx = x0 >> ChunkShift; cx <= x1 >> ChunkShift; cx++)
+                for (int cz = z0 >> ChunkShift; cz <= z1 >> ChunkShift; cz++)
+                    Put(ref ChunkAt(cx, cz, create: true)!.Large, c);
+            return;
+        }
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
                 ref var cell = ref CellAt(x, z, create: true);
-                var items = cell.Items ??= new Collider[4];
-                if (cell.Count == items.Length) Array.Resize(ref cell.Items, items.Length * 2);
-                if (cell.Count == 0) _occupiedCells++;
-                cell.Items![cell.Count++] = c;
+                Put(ref cell, c);
             }
+    }
+
+    private static void Put(ref Cell cell, Collider c)
+    {
+        var items = cell.Items ??= new Collider[4];
+        if (cell.Count == items.Length) Array.Resize(ref cell.Items, items.Length * 2);
+        cell.Items![cell.Count++] = c;
+    }
+
+    private static void Take(ref Cell cell, Collider c)
+    {
+        if (cell.Count == 0) return;
+        int i = Array.IndexOf(cell.Items!, c, 0, cell.Count);
+        if (i < 0) return;
+        cell.Items![i] = cell.Items[cell.Count - 1];
+        cell.Items[--cell.Count] = null!;
     }
 
     private void Unbin(Collider c)
@@ -183,39 +211,39 @@ internal sealed class SpatialGrid
             _wide.Remove(c);
             return;
         }
+        if (c.GridLarge)
+        {
+            for (int cx = c.CellX0 >> ChunkShift; cx <= c.CellX1 >> ChunkShift; cx++)
+                for (int cz = c.CellZ0 >> ChunkShift; cz <= c.CellZ1 >> ChunkShift; cz++)
+                {
+                    var chunk = ChunkAt(cx, cz, create: false);
+                    if (chunk != null) Take(ref chunk.Large, c);
+                }
+            return;
+        }
         for (int x = c.CellX0; x <= c.CellX1; x++)
             for (int z = c.CellZ0; z <= c.CellZ1; z++)
             {
-                ref var cell = ref CellAt(x, z, create: false);
-                if (cell.Count == 0) continue;
-                int i = Array.IndexOf(cell.Items!, c, 0, cell.Count);
-                if (i < 0) continue;
-                cell.Items![i] = cell.Items[cell.Count - 1];
-                cell.Items[--cell.Count] = null!;
-                if (cell.Count == 0) _occupiedCells--;
+                var chunk = ChunkAt(x >> ChunkShift, z >> ChunkShift, create: false);
+                if (chunk == null) continue;
+                ref var cell = ref chunk.Cells[(x & ChunkMask) * ChunkSide + (z & ChunkMask)];
+                Take(ref cell, c);
             }
     }
 
-    private static Cell _none;
+    private ref Cell CellAt(int x, int z, bool create) =>
+        ref ChunkAt(x >> ChunkShift, z >> ChunkShift, create)!.Cells[(x & ChunkMask) * ChunkSide + (z & ChunkMask)];
 
-    /// <summary>The cell (<paramref name="x"/>, <paramref name="z"/>); without <paramref name="create"/> an empty stand-in where no chunk is.</summary>
-    private ref Cell CellAt(int x, int z, bool create)
+    private Chunk? ChunkAt(int cx, int cz, bool create)
     {
-        long key = Key(x >> ChunkShift, z >> ChunkShift);
+        long key = Key(cx, cz);
         var chunk = FindChunk(key);
-        if (chunk == null)
-        {
-            if (!create)
-            {
-                _none = default;
-                return ref _none;
-            }
-            chunk = new Chunk();
-            _chunks[key] = chunk;
-            _chunkList.Add(chunk);
-            (_lastKey, _lastChunk) = (key, chunk);
-        }
-        return ref chunk.Cells[(x & ChunkMask) * ChunkSide + (z & ChunkMask)];
+        if (chunk != null || !create) return chunk;
+        chunk = new Chunk();
+        _chunks[key] = chunk;
+        _chunkList.Add(chunk);
+        (_lastKey, _lastChunk) = (key, chunk);
+        return chunk;
     }
 
     private Chunk? FindChunk(long key)
@@ -256,8 +284,11 @@ internal sealed class SpatialGrid
         {
             // Marks wrap after two billion searches: start every volume afresh.
             foreach (var chunk in _chunkList)
+            {
+                for (int i = 0; i < chunk.Large.Count; i++) chunk.Large.Items![i].GridMark = 0;
                 foreach (ref var cell in chunk.Cells.AsSpan())
                     for (int i = 0; i < cell.Count; i++) cell.Items![i].GridMark = 0;
+            }
             foreach (var c in _wide) c.GridMark = 0;
             _mark = 1;
         }
