@@ -113,9 +113,22 @@ public partial class EnemyController
             if (shelf == null || shelf.IsDestroyed) continue;
             shelf.gacemuliIngredient = 0;
             if (i >= cook.mchirdeba.Length || cook.mchirdeba[i] <= 0) continue;
-            World.Log.Info(cook.mchirdeba[i].ToString(CultureInfo.InvariantCulture) + " " + shelf.GameObject.Name);
+            World.Log.Info(RouteLine(i, cook.mchirdeba[i], shelf.GameObject.Name));
             route.Add(shelf);
         }
+    }
+
+    // Every plan writes each shelf of the route with its need; the same shelves and needs come
+    // round plan after plan, so each line is made once and written again.
+    private (int Need, string Name, string Line)[] _routeLines = Array.Empty<(int, string, string)>();
+
+    private string RouteLine(int shelf, int need, string name)
+    {
+        if (shelf >= _routeLines.Length) Array.Resize(ref _routeLines, shelves.Length);
+        ref var kept = ref _routeLines[shelf];
+        if (kept.Line == null || kept.Need != need || !ReferenceEquals(kept.Name, name))
+            kept = (need, name, need.ToString(CultureInfo.InvariantCulture) + " " + name);
+        return kept.Line;
     }
 
     private IEnumerable<Wait> Stage02()
