@@ -7,10 +7,11 @@ namespace KitchenDuel.Engine.Physics;
 /// the cells it covers and costs what lies near it, not what the world holds. A volume whose
 /// placement or size changes is queued (its transform tells the physics world) and re-binned at the
 /// next search, so every search sees volumes where they are at that moment, also between steps.
-/// Volumes that would cover too many cells (a floor much larger than the room) sit in one list that
-/// every search checks. Cells are grouped in chunks, so a search looks up its chunk once and walks
-/// cells lying together in memory. Results come in id order, so what a search finds does not depend on where
-/// volumes happen to lie in the cells.
+/// Cells are grouped in chunks, so a search looks up its chunk once and walks cells lying together
+/// in memory; a volume a few cells across or larger sits once in each chunk it covers, and one that
+/// would cover too many cells (a floor much larger than the room) in one list that every search
+/// checks. Results come in id order, so what a search finds does not depend on where volumes happen
+/// to lie in the cells.
 /// </summary>
 internal sealed class SpatialGrid
 {
