@@ -44,6 +44,7 @@ if (which != "restaurant")
         Console.WriteLine($"synthetic {scale}x: {world.Objects.Count} objects, {world.Physics.ColliderCount} volumes, {world.Navigation.AgentCount} agents, {world.Tweens.ActiveCount} tweens, {world.Routines.RunningCount} routines");
         Console.WriteLine($"  median {fig.Median:F3} ms ({fig.Median / baseMedian:F1}x the {baseScale}x frame)   p99 {fig.P99:F3} ms ({fig.P99 / baseP99:F1}x)   " +
                           $"{fig.BytesPerFrame:F1} bytes/frame, {fig.Collections} gen-0 collections, {SyntheticWorld.TriggerEnters - entersBefore} trigger enters");
+        Console.WriteLine(FrameMeasure.CreationLine(fig));
         world.Dispose();
     }
 }
@@ -54,5 +55,6 @@ if (which != "synthetic")
     var fig = FrameMeasure.Run(run.World, frames, warmup, run.BeforeFrame);
     Console.WriteLine($"restaurant: {run.World.Objects.Count} objects, {run.World.Physics.ColliderCount} volumes, {run.World.Navigation.AgentCount} agents, the player's chef walked {run.Walked:0} m");
     Console.WriteLine($"  median {fig.Median:F3} ms   p99 {fig.P99:F3} ms   {fig.BytesPerFrame:F1} bytes/frame, {fig.Collections} gen-0 collections, {run.World.Log.ErrorCount} errors logged");
+    Console.WriteLine(FrameMeasure.CreationLine(fig));
 }
 return 0;

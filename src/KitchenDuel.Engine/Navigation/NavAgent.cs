@@ -131,7 +131,17 @@ public sealed class NavAgent : Component
         ResetPath();
     }
 
-    public override string ToString() => GameObject == null ? "NavAgent" : $"NavAgent on '{GameObject.Name}'";
+    // The rival writes its agent to the log every cooking cycle: the text is made again only when
+    // the object's name changes.
+    private string? _textName, _text;
+
+    public override string ToString()
+    {
+        if (GameObject == null) return "NavAgent";
+        var name = GameObject.Name;
+        if (!ReferenceEquals(name, _textName)) (_textName, _text) = (name, $"NavAgent on '{name}'");
+        return _text!;
+    }
 
     private void ClearPath()
     {

@@ -34,7 +34,7 @@ public abstract class Collider : Component
     internal int ClassifiedStep;    // the last step that decided its flags
 
     // Bookkeeping of the broad phase.
-    internal bool InGrid, GridQueued, GridWide;
+    internal bool InGrid, GridQueued, GridWide, GridLarge;
     internal Bounds GridBounds;     // the bounds it was last binned with
     internal int CellX0, CellZ0, CellX1, CellZ1;
     internal int GridMark;          // the last search that looked at it

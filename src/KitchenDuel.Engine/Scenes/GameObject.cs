@@ -96,9 +96,9 @@ public sealed class GameObject
         if (!includeHidden && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeHidden);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeHidden);
             if (found != null) return found;
         }
         return null;
@@ -108,7 +108,7 @@ public sealed class GameObject
     {
         if (!includeHidden && !ActiveInHierarchy) return;
         GetComponents(into);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(into, includeHidden);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.GetComponentsInChildren(into, includeHidden);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -134,7 +134,13 @@ public sealed class GameObject
         }
         _activeInHierarchy = now;
         if (now) World.OnObjectShown(this); else World.OnObjectHidden(this);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.OnHierarchyChanged();
+        // Steps of the children may move children about; walk the ones there now.
+        var children = World.SnapshotChildren(Transform, out int first, out int count);
+        try
+        {
+            for (int i = first; i < first + count; i++) children[i].GameObject.OnHierarchyChanged();
+        }
+        finally { World.ReleaseSnapshot(first); }
     }
 
     public override string ToString() => Name;

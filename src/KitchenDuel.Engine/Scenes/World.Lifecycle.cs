@@ -2,8 +2,15 @@ namespace KitchenDuel.Engine.Scenes;
 
 public sealed partial class World
 {
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyBatch = new();
+    private List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentDestroyBatch = new();
+    // Snapshots of children and components walked while callbacks may change them. Nested walks
+    // stack their entries on top and take them off again, so one list serves them all and a
+    // steady frame allocates nothing.
+    private readonly List<Transform> _childScratch = new();
+    private readonly List<Component> _componentScratch = new();
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
     private bool _componentsRemoved;
     private bool _objectsRemoved;
@@ -11,6 +18,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component c)
     {
         _allComponents.Add(c);
+        CreatedCount++;
         if (c.OverridesUpdate) _updaters.Add(c);
         if (c.OverridesLateUpdate) _lateUpdaters.Add(c);
         if (_buildDepth > 0) _pendingCreate.Add(c);
@@ -84,16 +92,16 @@ public sealed partial class World
         }
         if (_componentDestroyQueue.Count > 0)
         {
-            var comps = _componentDestroyQueue.ToArray();
-            _componentDestroyQueue.Clear();
-            foreach (var c in comps) DestroyComponent(c);
+            (_componentDestroyQueue, _componentDestroyBatch) = (_componentDestroyBatch, _componentDestroyQueue);
+            try { foreach (var c in _componentDestroyBatch) DestroyComponent(c); }
+            finally { _componentDestroyBatch.Clear(); }
         }
         // Destroying may queue more (OnDestroyed callbacks); those go in the same step.
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var go in batch) DestroyNow(go);
+            (_destroyQueue, _destroyBatch) = (_destroyBatch, _destroyQueue);
+            try { foreach (var go in _destroyBatch) DestroyNow(go); }
+            finally { _destroyBatch.Clear(); }
         }
         if (_objectsRemoved)
         {
@@ -111,9 +119,22 @@ public sealed partial class World
 
     private void DestroyTree(GameObject go)
     {
-        var children = go.Transform.Children.ToArray();
-        foreach (var child in children) DestroyTree(child.GameObject);
-        foreach (var c in go.Components.ToArray()) DestroyComponentCore(c);
+        // Destroy steps may move children and components about; take the ones there now.
+        var children = SnapshotChildren(go.Transform, out int first, out int count);
+        try
+        {
+            for (int i = first; i < first + count; i++) DestroyTree(children[i].GameObject);
+        }
+        finally { ReleaseSnapshot(first); }
+        int from = _componentScratch.Count;
+        var comps = go.Components;
+        int n = comps.Count;
+        for (int i = 0; i < n; i++) _componentScratch.Add(comps[i]);
+        try
+        {
+            for (int i = from; i < from + n; i++) DestroyComponentCore(_componentScratch[i]);
+        }
+        finally { _componentScratch.RemoveRange(from, _componentScratch.Count - from); }
         go.IsDestroyed = true;
     }
 
@@ -133,4 +154,18 @@ public sealed partial class World
         c.Destroyed = true;
         _componentsRemoved = true;
     }
+
+    /// <summary>
+    /// Copies the children of <paramref name="t"/> onto the shared snapshot list and returns it with
+    /// their place in it; the caller walks them and gives the place back with <see cref="ReleaseSnapshot"/>.
+    /// </summary>
+    internal List<Transform> SnapshotChildren(Transform t, out int first, out int count)
+    {
+        first = _childScratch.Count;
+        count = t.ChildCount;
+        for (int i = 0; i < count; i++) _childScratch.Add(t.GetChild(i));
+        return _childScratch;
+    }
+
+    internal void ReleaseSnapshot(int first) => _childScratch.RemoveRange(first, _childScratch.Count - first);
 }

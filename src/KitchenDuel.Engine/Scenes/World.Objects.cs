@@ -10,11 +10,18 @@ public sealed partial class World
     public IReadOnlyList<GameObject> Objects => _objects;
     public IReadOnlyList<Transform> Roots => _roots;
 
+    /// <summary>
+    /// Objects and components created since the world was made, never lowered: a benchmark tells by
+    /// it which frames made something (a meal, a money box, a customer) and may allocate for that.
+    /// </summary>
+    public long CreatedCount { get; private set; }
+
     /// <summary>Creates an empty object at the scene root (or under <paramref name="parent"/>, at its origin).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var go = new GameObject(this, name) { SceneIndex = ActiveSceneIndex };
+        CreatedCount++;
         _objects.Add(go);
         _roots.Add(go.Transform);
         if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);

@@ -42,9 +42,13 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Routines handed to the runner since the world was made; a benchmark tells by it which frames started one.</summary>
+    public long StartedCount { get; private set; }
+
     internal RoutineHandle Start(Component owner, IEnumerator<Wait> steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
+        StartedCount++;
         var handle = new RoutineHandle(this, owner, steps);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {

@@ -11,10 +11,10 @@ namespace KitchenDuel.Engine.Tweening;
 public static class TransformTweens
 {
     public static Tween DoMove(this Transform t, Vector3 end, float duration) =>
-        Runner(t).Vector3(t.GameObject, () => t.Position, v => t.Position = v, end, duration);
+        Runner(t).Add(t.GameObject, new TransformVectorDriver(t, TransformVectorDriver.Property.Position, end), duration);
 
     public static Tween DoLocalMove(this Transform t, Vector3 end, float duration) =>
-        Runner(t).Vector3(t.GameObject, () => t.LocalPosition, v => t.LocalPosition = v, end, duration);
+        Runner(t).Add(t.GameObject, new TransformVectorDriver(t, TransformVectorDriver.Property.LocalPosition, end), duration);
 
     /// <summary>
     /// Moves to <paramref name="end"/> (world space) in <paramref name="numJumps"/> equal hops; with
@@ -30,7 +30,7 @@ public static class TransformTweens
 
     /// <summary>Tweens the local scale.</summary>
     public static Tween DoScale(this Transform t, Vector3 end, float duration) =>
-        Runner(t).Vector3(t.GameObject, () => t.LocalScale, v => t.LocalScale = v, end, duration);
+        Runner(t).Add(t.GameObject, new TransformVectorDriver(t, TransformVectorDriver.Property.LocalScale, end), duration);
 
     /// <summary>Tweens the local scale to <paramref name="end"/> on all three axes.</summary>
     public static Tween DoScale(this Transform t, float end, float duration) => DoScale(t, new Vector3(end), duration);

@@ -28,6 +28,9 @@ public sealed class TweenRunner
     /// <summary>Tweens made and not yet finished or killed (delayed ones included).</summary>
     public int ActiveCount { get; private set; }
 
+    /// <summary>Tweens made since the world was made; a benchmark tells by it which frames started one.</summary>
+    public long StartedCount { get; private set; }
+
     public Tween Float(object target, Func<float> getter, Action<float> setter, float end, float duration) =>
         Add(target, new LerpDriver<float>(NotNull(getter), NotNull(setter), end, static (a, b, t) => a + (b - a) * t), duration);
 
@@ -98,6 +101,7 @@ public sealed class TweenRunner
         var tween = new Tween(this, Normalise(target), driver, duration);
         _tweens.Add(tween);
         ActiveCount++;
+        StartedCount++;
         return tween;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Engine.UI;
 
@@ -30,7 +29,7 @@ public class InGamePanel : Component
 
     private void ShowCount(Label label, int value)
     {
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
+        label.Text = NumberText.Of(value);
         // A burst of changes gives one punch; the text always shows the latest value.
         if (!World.Tweens.IsTweening(label.GameObject))
             label.Transform.DoPunchScale(Punch, 0.2f, 10, 1f);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
@@ -134,7 +133,7 @@ public partial class Magida : Component
 
     private void ShowMissing(int n)
     {
-        if (mealAmountText != null) mealAmountText.Text = n.ToString(CultureInfo.InvariantCulture);
+        if (mealAmountText != null) mealAmountText.Text = NumberText.Of(n);
     }
 
     private IEnumerable<Wait> TakeMealFromPlayerRoutine()

@@ -22,9 +22,10 @@ public class EffectBurst : Component
 
     private static void Collect(Transform t, ref float longest)
     {
-        foreach (var c in t.GameObject.Components)
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            if (c is not ParticleBurst b) continue;
+            if (comps[i] is not ParticleBurst b) continue;
             b.Play();
             longest = MathF.Max(longest, b.Lifetime);
         }

@@ -228,5 +228,5 @@ public partial class CookController : Component
         _passGeneration++;
     }
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int n) => NumberText.Of(n);
 }

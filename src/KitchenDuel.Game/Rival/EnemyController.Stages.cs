@@ -113,14 +113,31 @@ public partial class EnemyController
             if (shelf == null || shelf.IsDestroyed) continue;
             shelf.gacemuliIngredient = 0;
             if (i >= cook.mchirdeba.Length || cook.mchirdeba[i] <= 0) continue;
-            World.Log.Info(cook.mchirdeba[i].ToString(CultureInfo.InvariantCulture) + " " + shelf.GameObject.Name);
+            World.Log.Info(RouteLine(i, cook.mchirdeba[i], shelf.GameObject.Name));
             route.Add(shelf);
         }
+    }
+
+    // Every plan writes each shelf of the route with its need; the same shelves and needs come
+    // round plan after plan, so each line is made once and written again.
+    private (int Need, string Name, string Line)[] _routeLines = Array.Empty<(int, string, string)>();
+
+    private string RouteLine(int shelf, int need, string name)
+    {
+        if (shelf >= _routeLines.Length) Array.Resize(ref _routeLines, shelves.Length);
+        ref var kept = ref _routeLines[shelf];
+        if (kept.Line == null || kept.Need != need || !ReferenceEquals(kept.Name, name))
+            kept = (need, name, need.ToString(CultureInfo.InvariantCulture) + " " + name);
+        return kept.Line;
     }
 
     private IEnumerable<Wait> Stage02()
     {
         _readyToCook ??= () => shelfIndex == 2 && MealsCarried == 0;
+        // Made once per stage rather than at each wait, which would allocate every cycle; each
+        // running stage keeps its own moment to give up.
+        double giveUp = 0;
+        Func<bool> mealOrGiveUp = () => MealsCarried > 0 || Time.Time >= giveUp;
         while (true)
         {
             yield return Wait.Until(_readyToCook);
@@ -141,8 +158,8 @@ public partial class EnemyController
             // A cycle that brings no meal (a recipe left short: a day that ended mid-way, a shelf
             // visit cut off) would leave the rival waiting at the counter for good. Once the
             // cookware has had a whole cycle's time, plan again.
-            double giveUp = Time.Time + cook.beforeStartCookingDelay + cook.cookingTime + cook.timeBeforeYouCanCookNextMeal + FetchStep;
-            yield return Wait.Until(() => MealsCarried > 0 || Time.Time >= giveUp);
+            giveUp = Time.Time + cook.beforeStartCookingDelay + cook.cookingTime + cook.timeBeforeYouCanCookNextMeal + FetchStep;
+            yield return Wait.Until(mealOrGiveUp);
             if (MealsCarried == 0 && !sheudzliaAigosFuli && sheudzliaMushaoba)
             {
                 World.Log.Info("no meal came: planning again");
