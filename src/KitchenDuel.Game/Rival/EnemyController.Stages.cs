@@ -76,7 +76,7 @@ public partial class EnemyController
         yield return Wait.Seconds(PlanStep);
         LayRoute();
         var route = romelShelftanUndaMivide;
-        if (route.Count > 0) GoTo(route[0].triggerPoint.Transform.Position);
+        if (route.Count > 0) GoToShelf(route[0]);
         yield return Wait.Seconds(PlanStep);
     }
 

@@ -200,6 +200,47 @@ public class RivalDayTests
         Assert.Empty(game.Sink.Messages(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_day_that_ends_as_the_rival_heads_for_its_cookware_leaves_it_cooking_its_next_order_after_the_pause()
+    {
+        using var game = new RestaurantWorld(PastTheTutorial());
+        var gm = GameManager.instance;
+        var rival = GameController.instance.enemy!;
+        var stage = PlayerController.instance.stageMoney!;
+
+        // The rival has fetched its ingredients and sets off to load the cookware: the day ends then,
+        // its load is lost, and after the pause it plans again from its kitchen.
+        Until(game, () => rival.archeuliCookware is { } c && rival.WantedDestination == c.putIngredientsTrigger.Transform.Position, 600);
+        stage.currentMoneyCount = stage.sulRamdeniFuliEteva;
+        Until(game, () => gm.nextDay, 1);
+        Assert.Equal(0, GameTestWorld.Count(rival.stacker));
+        Until(game, () => rival.sheudzliaMushaoba, StageMoney.DayOverPause + 0.1);
+
+        // From its kitchen to the route's first shelf it walks past no other shelf of its own.
+        var shelves = rival.shelves.OfType<ShelfController>().ToList();
+        var inZone = shelves.Select(s => s.triggerPoint.piri == rival.GameObject).ToArray();
+        var entered = new List<string>();
+        List<string>? planned = null;
+        int banked = rival.moneyCount;
+        double until = game.World.Clock.Time + 150;
+        while (rival.moneyCount == banked && game.World.Clock.Time < until)
+        {
+            game.Frames(1);
+            if (planned == null && rival.romelShelftanUndaMivide.Count > 0)
+                planned = rival.romelShelftanUndaMivide.Select(s => s.GameObject.Name).ToList();
+            for (int i = 0; i < shelves.Count; i++)
+            {
+                bool now = shelves[i].triggerPoint.piri == rival.GameObject;
+                if (now && !inZone[i]) entered.Add(shelves[i].GameObject.Name);
+                inZone[i] = now;
+            }
+        }
+        Assert.True(rival.moneyCount > banked, $"the rival banked nothing in 150 s after the pause; it stands at shelf {rival.shelfIndex} of its route carrying {GameTestWorld.Count(rival.stacker)} ingredients");
+        Assert.NotNull(planned);
+        Assert.Equal(planned, entered.Take(planned.Count));
+        Assert.Empty(game.Sink.Messages(LogLevel.Warning));
+    }
+
     private static void Until(RestaurantWorld game, Func<bool> condition, double seconds)
     {
         double end = game.World.Clock.Time + seconds;
