@@ -1,4 +1,3 @@
-using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Rival;
@@ -15,15 +14,7 @@ public partial class EnemyController
     public const float SidestepLength = 1.3f;
     public const float SidestepTime = 1.2f;
 
-    /// <summary>How far out in front of a shelf the rival turns in towards it when it must not walk along the wall.</summary>
-    public const float ShelfApproach = 2.5f;
-    /// <summary>Within this of the point in front of a shelf, the rival turns in.</summary>
-    public const float ApproachReach = 0.3f;
-
     private Vector3? _wanted;
-    // The point out in front of the shelf in _wanted that the rival walks to first.
-    private Vector3? _approach;
-    private readonly List<Vector3> _probe = new();
     private float _blockedFor;
     private float _sidestepLeft;
 
@@ -39,74 +30,8 @@ public partial class EnemyController
     public void GoTo(Vector3 target)
     {
         _wanted = target;
-        _approach = null;
+        _approach.Clear();
         if (!IsSidestepping) agent?.SetDestination(target);
-    }
-
-    /// <summary>
-    /// Sends the rival to the zone of the first shelf of a route. From the tables the way there
-    /// passes no other shelf, but from its own kitchen (a plan after a day's pause, or after a
-    /// cycle that brought no meal) the grid's way runs along the wall through the zones of the
-    /// recipe's other shelves: each hands out a piece as the rival passes, and one whose allowance
-    /// that piece completes sends it back there with the visit used up, where it then stands for
-    /// good. So it walks out in front of the shelf first and turns in from there.
-    /// </summary>
-    public void GoToShelf(ShelfController shelf)
-    {
-        var target = shelf.triggerPoint.Transform.Position;
-        var outward = Flat(target - shelf.Transform.Position);
-        var front = target + (outward.LengthSquared() > 1e-6f ? Vector3.Normalize(outward) : Vector3.Zero) * ShelfApproach;
-        if (!World.Navigation.IsBaked || !PassesOtherShelf(Transform.Position, target, shelf) || !World.Navigation.IsWalkable(front)
-            || PassesOtherShelf(Transform.Position, front, shelf))
-        {
-            GoTo(target);
-            return;
-        }
-        _wanted = target;
-        _approach = front;
-        if (!IsSidestepping && agent != null && !agent.SetDestination(front)) GoTo(target);
-    }
-
-    /// <summary>Whether the grid's way from <paramref name="from"/> to <paramref name="to"/> brings the rival's body into the zone of one of its shelves other than <paramref name="end"/>.</summary>
-    private bool PassesOtherShelf(Vector3 from, Vector3 to, ShelfController end)
-    {
-        if (!World.Navigation.TryFindPath(from, to, _probe)) return false;
-        float reach = MathF.Max(World.Navigation.AgentRadius, GetComponent<Engine.Physics.CapsuleCollider>()?.Radius ?? 0f);
-        for (int i = 1; i < _probe.Count; i++)
-        {
-            var a = _probe[i - 1];
-            var b = _probe[i];
-            int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / 0.1f));
-            for (int k = 0; k <= steps; k++)
-            {
-                var p = Vector3.Lerp(a, b, k / (float)steps);
-                foreach (var shelf in shelves)
-                {
-                    if (shelf == null || shelf == end || shelf.IsDestroyed) continue;
-                    var zone = shelf.triggerPoint.GetComponent<Engine.Physics.Collider>();
-                    if (zone != null && Near(zone.WorldBounds, p, reach)) return true;
-                }
-            }
-        }
-        return false;
-    }
-
-    private static bool Near(Engine.Physics.Bounds box, Vector3 p, float reach)
-    {
-        float dx = MathF.Max(0, MathF.Max(box.Min.X - p.X, p.X - box.Max.X));
-        float dz = MathF.Max(0, MathF.Max(box.Min.Z - p.Z, p.Z - box.Max.Z));
-        return dx * dx + dz * dz < reach * reach;
-    }
-
-    /// <summary>At the point in front of the shelf the rival turns in; a shelf or a stage that sent it elsewhere meanwhile ends the approach.</summary>
-    private void Approach(Engine.Navigation.NavAgent a)
-    {
-        if (_approach is not { } front || IsSidestepping) return;
-        // The grid may end the way a little off the point asked for; farther off, someone else sent it.
-        if (Vector3.Distance(Flat(a.Destination), Flat(front)) > World.Navigation.CellSize) { _approach = null; return; }
-        if (a.HasPath && Vector3.Distance(Flat(Transform.Position), Flat(a.Destination)) > ApproachReach) return;
-        _approach = null;
-        if (_wanted is { } shelf) a.SetDestination(shelf);
     }
 
     private void Steer(float dt)
@@ -122,7 +47,7 @@ public partial class EnemyController
         {
             _sidestepLeft -= dt;
             if (!a.HasPath) _sidestepLeft = 0f;
-            if (!IsSidestepping && (_approach ?? _wanted) is { } resume) a.SetDestination(resume);
+            if (!IsSidestepping && Resume is { } resume) a.SetDestination(resume);
             return;
         }
         Approach(a);
@@ -149,7 +74,7 @@ public partial class EnemyController
         _blockedFor = 0f;
         // Resume where the agent was going: the shelves send the rival on by setting the agent's
         // destination themselves, so the last target given here may be a shelf already visited.
-        if (_approach is null) _wanted = a.Destination;
+        if (_approach.Count == 0) _wanted = a.Destination;
         var forward = Vector3.Normalize(ahead);
         var side = new Vector3(forward.Z, 0, -forward.X);
         if (Vector3.Dot(side, toPlayer) > 0) side = -side;
@@ -165,7 +90,7 @@ public partial class EnemyController
         }
         // Nowhere to step: plan the way afresh from here.
         a.IsStopped = false;
-        if ((_approach ?? _wanted) is { } w) { a.ResetPath(); a.SetDestination(w); }
+        if (Resume is { } w) { a.ResetPath(); a.SetDestination(w); }
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
