@@ -57,6 +57,10 @@ public partial class EnemyController
             // of the last payment) would have the rival cook for nobody: take a fresh one first.
             if (!OrderOpen())
             {
+                // A day ended since this plan began: resting, the rival can take no order, and
+                // dropping this one would leave every later plan waiting for an order nobody takes.
+                // The restart after the pause plans afresh and takes one then.
+                if (!sheudzliaMushaoba) yield break;
                 _hasOrder = false;
                 ShekvetisMigeba();
                 yield return Wait.Seconds(PlanStep);
@@ -64,6 +68,7 @@ public partial class EnemyController
             }
             if (ChooseCookware()) break;
             // None of our cookware makes this meal: another order, rather than cooking the wrong one.
+            if (!sheudzliaMushaoba) yield break;
             _hasOrder = false;
             ShekvetisMigeba();
             yield return Wait.Seconds(PlanStep);
@@ -71,7 +76,7 @@ public partial class EnemyController
         yield return Wait.Seconds(PlanStep);
         LayRoute();
         var route = romelShelftanUndaMivide;
-        if (route.Count > 0) GoTo(route[0].triggerPoint.Transform.Position);
+        if (route.Count > 0) GoToShelf(route[0]);
         yield return Wait.Seconds(PlanStep);
     }
 

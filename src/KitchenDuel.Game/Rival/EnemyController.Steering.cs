@@ -30,6 +30,7 @@ public partial class EnemyController
     public void GoTo(Vector3 target)
     {
         _wanted = target;
+        _approach.Clear();
         if (!IsSidestepping) agent?.SetDestination(target);
     }
 
@@ -46,9 +47,10 @@ public partial class EnemyController
         {
             _sidestepLeft -= dt;
             if (!a.HasPath) _sidestepLeft = 0f;
-            if (!IsSidestepping && _wanted is { } resume) a.SetDestination(resume);
+            if (!IsSidestepping && Resume is { } resume) a.SetDestination(resume);
             return;
         }
+        Approach(a);
 
         var player = PlayerController.instance;
         Vector3 ahead = Vector3.Zero, toPlayer = Vector3.Zero;
@@ -72,7 +74,7 @@ public partial class EnemyController
         _blockedFor = 0f;
         // Resume where the agent was going: the shelves send the rival on by setting the agent's
         // destination themselves, so the last target given here may be a shelf already visited.
-        _wanted = a.Destination;
+        if (_approach.Count == 0) _wanted = a.Destination;
         var forward = Vector3.Normalize(ahead);
         var side = new Vector3(forward.Z, 0, -forward.X);
         if (Vector3.Dot(side, toPlayer) > 0) side = -side;
@@ -88,7 +90,7 @@ public partial class EnemyController
         }
         // Nowhere to step: plan the way afresh from here.
         a.IsStopped = false;
-        if (_wanted is { } w) { a.ResetPath(); a.SetDestination(w); }
+        if (Resume is { } w) { a.ResetPath(); a.SetDestination(w); }
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -128,9 +128,11 @@ public partial class EnemyController : Component
         _hasOrder = true;
     }
 
+    // A card that appears while the rival rests after a day's end is taken once it works again:
+    // taking it at once would do nothing and leave the rival without an order for good.
     private IEnumerable<Wait> WaitForCard(Shekvetebi board)
     {
-        yield return Wait.Until(() => HasLiveCard(board));
+        yield return Wait.Until(() => sheudzliaMushaoba && HasLiveCard(board));
         ShekvetisMigeba();
     }
 

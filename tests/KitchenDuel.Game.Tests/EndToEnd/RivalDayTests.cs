@@ -154,6 +154,93 @@ public class RivalDayTests
         Assert.Empty(game.Sink.Messages(LogLevel.Warning));
     }
 
+    [Fact]
+    public void An_order_served_by_the_player_in_the_days_pause_leaves_the_rival_taking_a_live_order_after_it()
+    {
+        using var game = new RestaurantWorld(PastTheTutorial());
+        var gm = GameManager.instance;
+        var rival = GameController.instance.enemy!;
+        var board = GameController.instance.shekvetebi!;
+        var player = PlayerController.instance;
+        var home = player.Transform.Position;
+
+        // The moment a payment ends the rival takes its next order and starts planning for it.
+        Until(game, () => rival.sheudzliaAigosFuli, 600);
+        Until(game, () => !rival.sheudzliaAigosFuli, 20);
+        Assert.True(rival.HasOrder);
+        int order = rival.shekvetisId;
+        var table = board.TableOf(order)!;
+
+        // Right then the player's stage fills its quota, and the player serves that order in the pause.
+        var stage = player.stageMoney!;
+        stage.currentMoneyCount = stage.sulRamdeniFuliEteva;
+        Assert.Equal(0, table.takenMealAmount);
+        {
+            var meal = game.World.Instantiate(KitchenItems.Item(table.mealId));
+            meal.Transform.SetParent(player.mealStacker.collector.Transform, worldPositionStays: false);
+            meal.GetComponent<Resource>()!.pickedUp = true;
+            player.mealStacker.SetUpStacker(false, false);
+            var spot = EnemyController.ServingSpot(table);
+            player.Transform.Position = new System.Numerics.Vector3(spot.X, 0, spot.Z);
+            Until(game, () => table.takenMealAmount == table.mealAmount, EnemyController.PlanStep);
+        }
+        Until(game, () => gm.nextDay, 1);
+        Assert.False(rival.sheudzliaMushaoba);
+        // The plan begun before the day ended finds the order gone while the rival rests.
+        game.Seconds(EnemyController.PlanStep + 0.5);
+        player.Transform.Position = home;
+
+        Until(game, () => rival.sheudzliaMushaoba, StageMoney.DayOverPause);
+        game.Seconds(EnemyController.PlanStep * 3);
+        Assert.True(rival.HasOrder, "the rival took no order after the day's pause");
+        Assert.NotEqual(order, rival.shekvetisId);
+        Assert.Contains(board.LiveCards(), c => c.shekvetaID == rival.shekvetisId);
+        int banked = rival.moneyCount;
+        Until(game, () => rival.moneyCount > banked, 150);
+        Assert.Empty(game.Sink.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_day_that_ends_as_the_rival_heads_for_its_cookware_leaves_it_cooking_its_next_order_after_the_pause()
+    {
+        using var game = new RestaurantWorld(PastTheTutorial());
+        var gm = GameManager.instance;
+        var rival = GameController.instance.enemy!;
+        var stage = PlayerController.instance.stageMoney!;
+
+        // The rival has fetched its ingredients and sets off to load the cookware: the day ends then,
+        // its load is lost, and after the pause it plans again from its kitchen.
+        Until(game, () => rival.archeuliCookware is { } c && rival.WantedDestination == c.putIngredientsTrigger.Transform.Position, 600);
+        stage.currentMoneyCount = stage.sulRamdeniFuliEteva;
+        Until(game, () => gm.nextDay, 1);
+        Assert.Equal(0, GameTestWorld.Count(rival.stacker));
+        Until(game, () => rival.sheudzliaMushaoba, StageMoney.DayOverPause + 0.1);
+
+        // From its kitchen to the route's first shelf it walks past no other shelf of its own.
+        var shelves = rival.shelves.OfType<ShelfController>().ToList();
+        var inZone = shelves.Select(s => s.triggerPoint.piri == rival.GameObject).ToArray();
+        var entered = new List<string>();
+        List<string>? planned = null;
+        int banked = rival.moneyCount;
+        double until = game.World.Clock.Time + 150;
+        while (rival.moneyCount == banked && game.World.Clock.Time < until)
+        {
+            game.Frames(1);
+            if (planned == null && rival.romelShelftanUndaMivide.Count > 0)
+                planned = rival.romelShelftanUndaMivide.Select(s => s.GameObject.Name).ToList();
+            for (int i = 0; i < shelves.Count; i++)
+            {
+                bool now = shelves[i].triggerPoint.piri == rival.GameObject;
+                if (now && !inZone[i]) entered.Add(shelves[i].GameObject.Name);
+                inZone[i] = now;
+            }
+        }
+        Assert.True(rival.moneyCount > banked, $"the rival banked nothing in 150 s after the pause; it stands at shelf {rival.shelfIndex} of its route carrying {GameTestWorld.Count(rival.stacker)} ingredients");
+        Assert.NotNull(planned);
+        Assert.Equal(planned, entered.Take(planned.Count));
+        Assert.Empty(game.Sink.Messages(LogLevel.Warning));
+    }
+
     private static void Until(RestaurantWorld game, Func<bool> condition, double seconds)
     {
         double end = game.World.Clock.Time + seconds;

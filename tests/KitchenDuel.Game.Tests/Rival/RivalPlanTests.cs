@@ -100,6 +100,29 @@ public class RivalPlanTests
     }
 
     [Fact]
+    public void A_card_that_appears_while_the_rival_rests_is_taken_once_it_works_again()
+    {
+        using var g = new GameTestWorld();
+        var rig = RivalRig.Build(g);
+        var table = rig.Table;
+        var rival = rig.Rival;
+        table.GameObject.SetActive(false);
+        g.Seconds(3);
+        Assert.False(rival.HasOrder);
+
+        // The day ends while the rival waits for a card, and a table orders during the pause.
+        rival.sheudzliaMushaoba = false;
+        table.GameObject.SetActive(true);
+        g.Seconds(2);
+        Assert.False(rival.HasOrder);
+
+        rival.sheudzliaMushaoba = true;
+        g.Until(() => rival.HasOrder, 1);
+        Assert.Equal(table.shekvetaID, rival.shekvetisId);
+        g.Until(() => rival.romelShelftanUndaMivide.Count == 3, 4);
+    }
+
+    [Fact]
     public void A_plan_for_an_order_already_served_takes_an_open_one_first()
     {
         using var g = new GameTestWorld();
