@@ -34,6 +34,7 @@ public static class HudBuilder
         var hint = ScreenLabel(world, "Hint", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0, -28),
             services.Developer ? "Arrows or drag to walk  ·  developer keys on" : "WASD, arrows or drag to walk", 22, new Color(1, 1, 1, 0.85f));
         hint.Pivot = new Vector2(0.5f, 1f);
+        hud.AddComponent<WalkHint>(h => { h.joystick = stick; h.label = hint; });
 
         var fps = ScreenLabel(world, "FPS Counter", hud.Transform, new Vector2(1f, 1f), new Vector2(-20, -20), "", 24, Color.FromHex("#fff7c2"), TextAlign.Right);
         fps.Pivot = new Vector2(1f, 1f);
