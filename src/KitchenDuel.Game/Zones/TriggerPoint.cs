@@ -45,6 +45,7 @@ public partial class TriggerPoint : Component
         if (!playerIndexList.Contains(_playerIndex)) return;
         // An index the zone never saw come in (a caller that reports only exits) ends whatever runs.
         bool known = _inside.Remove(_playerIndex);
+        var leaving = ChefOf(_playerIndex);
         _chefs.Remove(_playerIndex);
         if (IsPreparing && (!known || _preparingFor == _playerIndex)) CancelPreparing();
         else if (_served.Remove(_playerIndex) || (!known && !IsPreparing))
@@ -53,6 +54,8 @@ public partial class TriggerPoint : Component
             // The station has stopped for everyone in the zone; those still here start again.
             _served.Clear();
         }
+        // The one who left is no longer named while the zone starts again for whoever stays.
+        if (leaving != null && piri == leaving) piri = Occupant();
         if (!IsPreparing) BeginNextWaiting();
     }
 
