@@ -51,8 +51,7 @@ public class PlayerController : Component
             var zone = obj.GetComponent<TriggerPoint>();
             if (zone != null)
             {
-                zone.TriggerEnter(playerMovement.playerIndex);
-                zone.piri = GameObject;
+                zone.TriggerEnter(playerMovement.playerIndex, GameObject);
             }
         }
         if (obj.CompareTag("Construction"))
@@ -64,7 +63,7 @@ public class PlayerController : Component
         if (other.GameObject.CompareTag("TriggerPoint"))
         {
             var zone = other.GameObject.GetComponent<TriggerPoint>();
-            if (zone != null) zone.piri = GameObject;
+            zone?.TriggerStay(playerMovement.playerIndex, GameObject);
         }
     }
 
@@ -76,8 +75,7 @@ public class PlayerController : Component
             var zone = obj.GetComponent<TriggerPoint>();
             if (zone != null)
             {
-                zone.TriggerExit(playerMovement.playerIndex);
-                zone.piri = null;
+                zone.TriggerExit(playerMovement.playerIndex, GameObject);
             }
         }
         if (obj.CompareTag("Construction"))

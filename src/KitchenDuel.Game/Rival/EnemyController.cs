@@ -162,11 +162,7 @@ public partial class EnemyController : Component
         if (obj.CompareTag("TriggerPoint"))
         {
             var zone = obj.GetComponent<TriggerPoint>();
-            if (zone != null)
-            {
-                zone.TriggerEnter(id);
-                zone.piri = GameObject;
-            }
+            zone?.TriggerEnter(id, GameObject);
         }
     }
 
@@ -175,7 +171,6 @@ public partial class EnemyController : Component
         if (!other.GameObject.CompareTag("TriggerPoint")) return;
         var zone = other.GameObject.GetComponent<TriggerPoint>();
         if (zone == null) return;
-        zone.TriggerExit(id);
-        zone.piri = null;
+        zone.TriggerExit(id, GameObject);
     }
 }

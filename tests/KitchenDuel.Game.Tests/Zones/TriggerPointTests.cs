@@ -91,4 +91,60 @@ public class TriggerPointTests
         Assert.Equal("leave", log[^1]);
         Assert.Null(zone.piri);
     }
+
+    [Fact]
+    public void Two_chefs_take_turns_and_one_leaving_ends_only_its_own_preparing()
+    {
+        using var game = new RestaurantWorld();
+        var (zone, log, _) = Zone(game, 1f, 0, 1);
+        var (player, rival) = (game.World.CreateObject("player"), game.World.CreateObject("rival"));
+        game.Frames(1);
+        zone.TriggerEnter(0, player);
+        game.Seconds(0.3);
+        zone.TriggerEnter(1, rival); // waits its turn
+        Assert.Equal(player, zone.piri);
+        zone.TriggerExit(0, player);
+        // The player's preparing is cancelled and the rival, still here, starts its own.
+        Assert.Equal(new[] { "enter -", "cancel", "enter rival" }, log);
+        Assert.Equal(rival, zone.piri);
+        Assert.True(zone.IsPreparing);
+
+        // The player comes and goes during the rival's preparing: nothing of the rival's is ended.
+        game.Seconds(0.3);
+        zone.TriggerEnter(0, player);
+        zone.TriggerStay(0, player);
+        Assert.Equal(rival, zone.piri);
+        zone.TriggerExit(0, player);
+        game.Seconds(0.75);
+        Assert.Equal(new[] { "enter -", "cancel", "enter rival", "stop rival" }, log);
+        zone.TriggerExit(1, rival);
+        Assert.Equal("leave", log[^1]);
+        Assert.Null(zone.piri);
+    }
+
+    [Fact]
+    public void When_one_of_two_served_chefs_leaves_the_station_stops_and_starts_again_for_the_one_still_there()
+    {
+        using var game = new RestaurantWorld();
+        var (zone, log, _) = Zone(game, 1f, 0, 1);
+        var (player, rival) = (game.World.CreateObject("player"), game.World.CreateObject("rival"));
+        game.Frames(1);
+        zone.TriggerEnter(1, rival);
+        game.Seconds(1.1);
+        zone.TriggerEnter(0, player);
+        game.Seconds(1.1);
+        Assert.Equal(new[] { "enter -", "stop rival", "enter rival", "stop player" }, log);
+        zone.TriggerStay(0, player);
+        Assert.Equal(player, zone.piri);
+
+        log.Clear();
+        zone.TriggerExit(0, player);
+        Assert.Equal(rival, zone.piri);
+        game.Seconds(1.1);
+        Assert.Equal(new[] { "leave", "enter rival", "stop rival" }, log);
+        zone.TriggerExit(1, rival);
+        Assert.Equal(new[] { "leave", "enter rival", "stop rival", "leave" }, log);
+        Assert.Null(zone.piri);
+        Assert.False(zone.IsPreparing);
+    }
 }
