@@ -18,8 +18,8 @@ internal sealed unsafe class FontLibrary : IDisposable
     public const int BakeSize = 64;
     private const int Padding = 4; // raylib's padding round glyphs in a TrueType atlas
     // The rim: four dark copies of the glyph on the diagonals, a sixteenth of the text's size out.
-    private const int RimOffset = BakeSize / 16;
-    private const byte RimGray = 20;
+    internal const int RimOffset = BakeSize / 16;
+    internal const byte RimGray = 20;
     private const float RimAlpha = 0.85f;
 
     private static readonly string[] KnownPaths =
