@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace KitchenDuel.Engine.Physics;
 
@@ -113,26 +114,17 @@ internal sealed class SpatialGrid
                     if (cell.Count > 0) Collect(cell.Items!, cell.Count, bounds, mark, results);
             }
         }
-        Collect(_wide, bounds, mark, results);
+        Collect(CollectionsMarshal.AsSpan(_wide), bounds, mark, results);
         SortById(results, first);
     }
 
-    private static void Collect(Collider[] items, int count, Bounds bounds, int mark, List<Collider> results)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            var c = items[i];
-            if (c.GridMark == mark) continue;
-            c.GridMark = mark;
-            if (bounds.Intersects(c.GridBounds)) results.Add(c);
-        }
-    }
+    private static void Collect(Collider[] items, int count, Bounds bounds, int mark, List<Collider> results) =>
+        Collect(items.AsSpan(0, count), bounds, mark, results);
 
-    private static void Collect(List<Collider> list, Bounds bounds, int mark, List<Collider> results)
+    private static void Collect(ReadOnlySpan<Collider> items, Bounds bounds, int mark, List<Collider> results)
     {
-        for (int i = 0; i < list.Count; i++)
+        foreach (var c in items)
         {
-            var c = list[i];
             if (c.GridMark == mark) continue;
             c.GridMark = mark;
             if (bounds.Intersects(c.GridBounds)) results.Add(c);

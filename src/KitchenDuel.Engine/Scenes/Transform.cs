@@ -14,9 +14,6 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
-    // The children's count kept beside the placement, so marking a leaf (most tweened and walking
-    // things) changed does not read the list as well: one memory line fewer per write.
-    private int _childCount;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
@@ -122,7 +119,6 @@ public sealed class Transform
             if (_parent == null) return;
             _parent._children.Remove(this);
             _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
-            _parent._childCount = _parent._children.Count;
         }
     }
 
@@ -146,17 +142,9 @@ public sealed class Transform
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
 
         var wasRoot = _parent == null;
-        if (_parent != null)
-        {
-            _parent._children.Remove(this);
-            _parent._childCount = _parent._children.Count;
-        }
+        _parent?._children.Remove(this);
         _parent = parent;
-        if (parent != null)
-        {
-            parent._children.Add(this);
-            parent._childCount = parent._children.Count;
-        }
+        parent?._children.Add(this);
         GameObject.World.OnParentChanged(this, wasRoot);
 
         if (worldPositionStays)
@@ -188,11 +176,7 @@ public sealed class Transform
         return false;
     }
 
-    internal void RemoveChildForDestroy(Transform child)
-    {
-        _children.Remove(child);
-        _childCount = _children.Count;
-    }
+    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
     internal void ClearParentForDestroy() => _parent = null;
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -202,7 +186,6 @@ public sealed class Transform
         Version++;
         _dirty = true;
         if (TrackedVolumes > 0) GameObject.World.Physics.VolumesMoved(GameObject);
-        if (_childCount == 0) return;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -303,30 +303,24 @@ public sealed partial class Autopilot
         if (gc.shekvetebi != null)
             foreach (var t in gc.shekvetebi.magidaList)
                 if (t != null && !t.IsDestroyed && t.mealId == meal) open += Math.Max(0, t.mealAmount - t.takenMealAmount);
-        open -= MealsIn(PlayerController.instance.mealStacker, meal);
+        open -= CountIn(PlayerController.instance.mealStacker, meal);
         // The rival serves the same board: a meal it already carries is one order fewer to race it
         // for, and the loser of that race would hold a meal under its pile that no table takes.
-        if (gc.enemy is { IsDestroyed: false } rival && rival.GameObject.ActiveInHierarchy) open -= MealsIn(rival.mealStacker, meal);
+        if (gc.enemy is { IsDestroyed: false } rival && rival.GameObject.ActiveInHierarchy) open -= CountIn(rival.mealStacker, meal);
         return open;
     }
 
-    private static int MealsIn(Stacker stack, int meal)
+    /// <summary>Pieces of the kind <paramref name="id"/> (an ingredient or a meal) in a pile.</summary>
+    private static int CountIn(Stacker stack, int id)
     {
         var held = stack.collector.Transform;
-        int n = 0;
-        for (int i = 0; i < held.ChildCount; i++)
-            if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == meal) n++;
-        return n;
-    }
-
-    private static int Carried(int id)
-    {
-        var held = PlayerController.instance.stacker.collector.Transform;
         int n = 0;
         for (int i = 0; i < held.ChildCount; i++)
             if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == id) n++;
         return n;
     }
+
+    private static int Carried(int id) => CountIn(PlayerController.instance.stacker, id);
 
     private ShelfController? ShelfOf(int id)
     {

@@ -93,7 +93,7 @@ public class RivalDayTests
         var bell = GameController.instance.newDayStarter!;
         var stage = rival.stageMoney!;
         Assert.False(bell.ActiveInHierarchy);
-        Until(game, () => gm.nextDay, 600);
+        game.Until(() => gm.nextDay, 600);
         Assert.True(bell.ActiveInHierarchy);
         game.Seconds(StageMoney.DayOverPause + 1);
         Assert.Equal(0f, gm.dayLight!.Intensity, 3);
@@ -102,13 +102,13 @@ public class RivalDayTests
         var zone = bell.GetComponentInChildren<KitchenDuel.Game.Zones.TriggerPoint>()!;
         var spot = zone.Transform.Position;
         PlayerController.instance.Transform.Position = new System.Numerics.Vector3(spot.X, 0, spot.Z);
-        Until(game, () => !gm.nextDay, 3);
+        game.Until(() => !gm.nextDay, 3);
         Assert.False(bell.ActiveInHierarchy);
         Assert.Equal(0f, stage.currentMoneyCount);
         game.Seconds(3.1);
         Assert.Equal(NewDayStarter.DayLightIntensity, gm.dayLight.Intensity, 3);
 
-        Until(game, () => gm.nextDay, 600);
+        game.Until(() => gm.nextDay, 600);
         Assert.Equal(3, gm.dayCount);
         Assert.Equal(stage.sulRamdeniFuliEteva, stage.currentMoneyCount);
         Assert.Empty(game.Sink.Messages(LogLevel.Error));
@@ -165,8 +165,8 @@ public class RivalDayTests
         var home = player.Transform.Position;
 
         // The moment a payment ends the rival takes its next order and starts planning for it.
-        Until(game, () => rival.sheudzliaAigosFuli, 600);
-        Until(game, () => !rival.sheudzliaAigosFuli, 20);
+        game.Until(() => rival.sheudzliaAigosFuli, 600);
+        game.Until(() => !rival.sheudzliaAigosFuli, 20);
         Assert.True(rival.HasOrder);
         int order = rival.shekvetisId;
         var table = board.TableOf(order)!;
@@ -182,21 +182,21 @@ public class RivalDayTests
             player.mealStacker.SetUpStacker(false, false);
             var spot = EnemyController.ServingSpot(table);
             player.Transform.Position = new System.Numerics.Vector3(spot.X, 0, spot.Z);
-            Until(game, () => table.takenMealAmount == table.mealAmount, EnemyController.PlanStep);
+            game.Until(() => table.takenMealAmount == table.mealAmount, EnemyController.PlanStep);
         }
-        Until(game, () => gm.nextDay, 1);
+        game.Until(() => gm.nextDay, 1);
         Assert.False(rival.sheudzliaMushaoba);
         // The plan begun before the day ended finds the order gone while the rival rests.
         game.Seconds(EnemyController.PlanStep + 0.5);
         player.Transform.Position = home;
 
-        Until(game, () => rival.sheudzliaMushaoba, StageMoney.DayOverPause);
+        game.Until(() => rival.sheudzliaMushaoba, StageMoney.DayOverPause);
         game.Seconds(EnemyController.PlanStep * 3);
         Assert.True(rival.HasOrder, "the rival took no order after the day's pause");
         Assert.NotEqual(order, rival.shekvetisId);
         Assert.Contains(board.LiveCards(), c => c.shekvetaID == rival.shekvetisId);
         int banked = rival.moneyCount;
-        Until(game, () => rival.moneyCount > banked, 150);
+        game.Until(() => rival.moneyCount > banked, 150);
         Assert.Empty(game.Sink.Messages(LogLevel.Warning));
     }
 
@@ -210,11 +210,11 @@ public class RivalDayTests
 
         // The rival has fetched its ingredients and sets off to load the cookware: the day ends then,
         // its load is lost, and after the pause it plans again from its kitchen.
-        Until(game, () => rival.archeuliCookware is { } c && rival.WantedDestination == c.putIngredientsTrigger.Transform.Position, 600);
+        game.Until(() => rival.archeuliCookware is { } c && rival.WantedDestination == c.putIngredientsTrigger.Transform.Position, 600);
         stage.currentMoneyCount = stage.sulRamdeniFuliEteva;
-        Until(game, () => gm.nextDay, 1);
+        game.Until(() => gm.nextDay, 1);
         Assert.Equal(0, GameTestWorld.Count(rival.stacker));
-        Until(game, () => rival.sheudzliaMushaoba, StageMoney.DayOverPause + 0.1);
+        game.Until(() => rival.sheudzliaMushaoba, StageMoney.DayOverPause + 0.1);
 
         // From its kitchen to the route's first shelf it walks past no other shelf of its own.
         var shelves = rival.shelves.OfType<ShelfController>().ToList();
@@ -239,16 +239,6 @@ public class RivalDayTests
         Assert.NotNull(planned);
         Assert.Equal(planned, entered.Take(planned.Count));
         Assert.Empty(game.Sink.Messages(LogLevel.Warning));
-    }
-
-    private static void Until(RestaurantWorld game, Func<bool> condition, double seconds)
-    {
-        double end = game.World.Clock.Time + seconds;
-        while (!condition())
-        {
-            Assert.True(game.World.Clock.Time < end, $"not within {seconds} s");
-            game.Frames(1);
-        }
     }
 
     [Fact]
