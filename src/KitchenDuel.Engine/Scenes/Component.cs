@@ -21,6 +21,11 @@ namespace KitchenDuel.Engine.Scenes;
 /// </list>
 /// Routines it starts end when its object is hidden or destroyed. A callback that throws is logged
 /// as an error and the frame goes on.
+/// <para>
+/// A paused frame (time scale 0) is no frame of the game's: a component sees neither its start nor
+/// its updates in it, and its routines wait, except on real-time waits. UI that must answer under
+/// the pause (the pause menu itself) says so with <see cref="RunsWhilePaused"/>.
+/// </para>
 /// </summary>
 public abstract class Component
 {
@@ -55,6 +60,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObject.ActiveInHierarchy;
 
     public string Tag => GameObject.Tag;
+
+    /// <summary>Whether this component starts, updates and resumes its routines in paused frames too; false for everything of the game.</summary>
+    public virtual bool RunsWhilePaused => false;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool CompareTag(string tag) => GameObject.Tag == tag;

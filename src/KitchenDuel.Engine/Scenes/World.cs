@@ -29,6 +29,7 @@ public sealed partial class World : IDisposable
     private readonly List<Component> _lateUpdaters = new();
     private List<Component> _startQueue = new();
     private List<Component> _startWork = new();
+    private readonly List<Component> _startHeld = new();
     private bool _disposed;
 
     public World(WorldOptions? options = null)
@@ -75,6 +76,13 @@ public sealed partial class World : IDisposable
     /// 6 tweens and animation controllers; 7 after-update steps, the camera brain, then audio (playing voices advance
     /// on real time and those that ran out stop); 8 drawing; 9 end-of-frame routines; 10 destructions and scene loads
     /// asked for during the frame.
+    /// <para>
+    /// A paused frame (<see cref="Timing.Clock.Paused"/>) stops the game's world: navigation, physics
+    /// and animation do not step, only components that run while paused start and update, routines
+    /// resume only on real-time waits (or for such components), and only unscaled tweens move. Input,
+    /// the UI, the camera brain (on real time only if asked), sound, drawing and destructions go on,
+    /// so a pause menu answers and animates over a world that does not change.
+    /// </para>
     /// </summary>
     public void Step(float realDeltaSeconds)
     {
@@ -83,18 +91,22 @@ public sealed partial class World : IDisposable
         Clock.Advance(realDeltaSeconds);
         UI.ProcessInput();
         float dt = Clock.DeltaTime, udt = Clock.UnscaledDeltaTime;
+        bool paused = Clock.Paused;
 
-        Navigation.Step(dt);
-        Physics.Step(dt);
+        if (!paused)
+        {
+            Navigation.Step(dt);
+            Physics.Step(dt);
+        }
 
-        RunStarts();
-        RunUpdates(_updaters, late: false);
+        RunStarts(paused);
+        RunUpdates(_updaters, late: false, paused);
         Routines.ResumeDue();
 
-        Tweens.Step(dt, udt);
-        Animation.Step(dt);
+        Tweens.Step(dt, udt, paused);
+        if (!paused) Animation.Step(dt);
 
-        RunUpdates(_lateUpdaters, late: true);
+        RunUpdates(_lateUpdaters, late: true, paused);
         Cameras.Step(dt, udt);
         Audio.Step(udt);
 
@@ -105,7 +117,7 @@ public sealed partial class World : IDisposable
         LoadPendingScene();
     }
 
-    private void RunStarts()
+    private void RunStarts(bool paused)
     {
         // Starting components may create others; those start in the same step, a bounded number of rounds.
         for (int round = 0; round < 8 && _startQueue.Count > 0; round++)
@@ -117,20 +129,31 @@ public sealed partial class World : IDisposable
                 var c = _startWork[i];
                 c.StartQueued = false;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
+                // A start is the component's first frame: a paused one is no frame of the game's.
+                if (paused && !c.RunsWhilePaused) { _startHeld.Add(c); continue; }
                 c.Started = true;
                 Call(c, LifecycleStep.Start);
             }
             _startWork.Clear();
         }
+        for (int i = 0; i < _startHeld.Count; i++)
+        {
+            var c = _startHeld[i];
+            if (c.StartQueued) continue;
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+        _startHeld.Clear();
     }
 
-    private void RunUpdates(List<Component> list, bool late)
+    private void RunUpdates(List<Component> list, bool late, bool paused)
     {
         int count = list.Count; // components added during the walk wait for the next frame
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (paused && !c.RunsWhilePaused) continue;
             Call(c, late ? LifecycleStep.LateUpdate : LifecycleStep.Update);
         }
     }

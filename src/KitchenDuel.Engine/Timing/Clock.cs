@@ -2,7 +2,9 @@ namespace KitchenDuel.Engine.Timing;
 
 /// <summary>
 /// Scaled (game) and real (unscaled) time of a world. The frame loop advances it once a frame with
-/// the real time step it measured or, headless, a fixed one.
+/// the real time step it measured or, headless, a fixed one. A time scale of 0 is the pause: the
+/// world's game time stops, and with it everything of the game (see <see cref="Paused"/>); real time,
+/// the UI's clock, runs on.
 /// </summary>
 public sealed class Clock
 {
@@ -16,6 +18,13 @@ public sealed class Clock
     public double Time { get; private set; }
     /// <summary>Real seconds since the world began.</summary>
     public double RealTime { get; private set; }
+    /// <summary>
+    /// This frame is paused: the time scale was 0 when the frame began. The world then runs only
+    /// what answers the player under a pause (input, the UI, components that run while paused,
+    /// real-time waits, unscaled tweens, sound and drawing); the game sees no frame at all. A
+    /// change of the time scale during a frame takes effect from the next one.
+    /// </summary>
+    public bool Paused { get; private set; }
     /// <summary>Number of the current frame; the first stepped frame is 1.</summary>
     public long FrameCount { get; private set; }
 
@@ -33,6 +42,7 @@ public sealed class Clock
     {
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
         FrameCount++;
+        Paused = _timeScale == 0f;
         UnscaledDeltaTime = realDelta;
         DeltaTime = realDelta * _timeScale;
         RealTime += realDelta;

@@ -6,7 +6,8 @@ namespace KitchenDuel.Engine.Timing;
 /// <summary>
 /// Runs the timed routines of one world. A routine is resumed at the frame's routine step (or, for
 /// end-of-frame waits, after drawing) once its wait is over; a wait never ends in the frame in which
-/// it began, so a wait of 0 seconds lasts to the next frame.
+/// it began, so a wait of 0 seconds lasts to the next frame. In a paused frame only real-time waits
+/// end (and any wait of a component that runs while paused); the rest hold until the game runs again.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -118,6 +119,8 @@ public sealed class RoutineRunner
     {
         if (_clock.FrameCount <= h.StartedFrame) return false;
         var w = h.Current;
+        // Under the pause the game's routines hold where they are, polls included; real time runs on.
+        if (_clock.Paused && w.Kind != WaitKind.RealSeconds && !h.Owner.RunsWhilePaused) return false;
         switch (w.Kind)
         {
             case WaitKind.NextFrame: return true;

@@ -38,6 +38,9 @@ public sealed class Tween
 
     public float Duration { get; }
 
+    /// <summary>Counts real time (<see cref="SetUnscaled"/>): the UI's tweens, which move under the pause too.</summary>
+    public bool Unscaled => _unscaled;
+
     /// <summary>Seconds played so far, not counting the delay; <see cref="Duration"/> once finished.</summary>
     public float Elapsed => (float)_elapsed;
 

@@ -78,7 +78,10 @@ public sealed class TweenRunner
     }
 
     /// <summary>The tween and animation step of <see cref="Scenes.World.Step"/>: advances every tween made before this step, then drops the ended ones.</summary>
-    internal void Step(float dt, float unscaledDt)
+    /// <remarks>
+    /// A paused frame moves only unscaled tweens, the UI's: a game tween neither moves nor finishes.
+    /// </remarks>
+    internal void Step(float dt, float unscaledDt, bool paused = false)
     {
         int count = _tweens.Count;
         try
@@ -86,7 +89,7 @@ public sealed class TweenRunner
             for (int i = 0; i < count; i++)
             {
                 var tw = _tweens[i];
-                if (tw.IsActive) tw.Advance(dt, unscaledDt);
+                if (tw.IsActive && (!paused || tw.Unscaled)) tw.Advance(dt, unscaledDt);
             }
         }
         finally

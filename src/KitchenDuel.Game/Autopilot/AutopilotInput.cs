@@ -14,11 +14,13 @@ public sealed class AutopilotInput : IInputSource
     public const Key ToggleKey = Key.F9;
 
     private readonly IInputSource? _inner;
+    private readonly World _world;
     private bool _toggleHeld;
 
     public AutopilotInput(World world, IInputSource? inner, bool enabled)
     {
         _inner = inner;
+        _world = world;
         Pilot = new Autopilot(world);
         Enabled = enabled;
     }
@@ -38,7 +40,8 @@ public sealed class AutopilotInput : IInputSource
             Pilot.Log(Enabled ? "autopilot on" : "autopilot off");
         }
         _toggleHeld = toggle;
-        if (!Enabled) return;
+        // Under the pause the pilot's hand lifts: the menu is the player's, and the chef stands still.
+        if (!Enabled || _world.Clock.TimeScale == 0f) return;
 
         AutopilotHand hand;
         try { hand = Pilot.Think(frame.ScreenSize); }

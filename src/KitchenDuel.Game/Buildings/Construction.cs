@@ -181,7 +181,7 @@ public class Construction : Component, IConstructionSite
 
     private IEnumerable<Wait> CheckOnFinishRoutine()
     {
-        yield return Wait.RealSeconds(0.6f * GameManager.instance.constructionManager.moneyTransferTime);
+        yield return Wait.Seconds(0.6f * GameManager.instance.constructionManager.moneyTransferTime);
         finishCheck = null;
         CheckOnFinishConstruction(false);
     }

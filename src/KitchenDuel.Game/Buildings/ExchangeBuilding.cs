@@ -155,7 +155,7 @@ public class ExchangeBuilding : Component
         perReceiveBoxCount = tuning.boxCountPerExchange;
         while (true)
         {
-            yield return Wait.RealSeconds(tuning.duplicationOfMaterialTransferInSeconds);
+            yield return Wait.Seconds(tuning.duplicationOfMaterialTransferInSeconds);
             perReceiveBoxCount += tuning.boxCountPerExchange;
         }
     }
@@ -186,7 +186,7 @@ public class ExchangeBuilding : Component
             if (onMaterialReceiveParticle != null && !onMaterialReceiveParticle.IsPlaying) onMaterialReceiveParticle.Play();
             GameManager.instance.audioManager.PlayAudio(FeedbackNames.ExchangeSound);
             if (!World.Tweens.IsTweening(meshTrans)) meshTrans.Transform.DoPunchScale(BodyPunch, 0.2f, 10, 1f);
-            yield return Wait.RealSeconds(tuning.delayPerExchange);
+            yield return Wait.Seconds(tuning.delayPerExchange);
         }
     }
 
@@ -196,7 +196,7 @@ public class ExchangeBuilding : Component
         for (int j = 0; j < boxes; j++)
         {
             SpawnMoney();
-            yield return Wait.RealSeconds(delay);
+            yield return Wait.Seconds(delay);
         }
     }
 
@@ -218,7 +218,7 @@ public class ExchangeBuilding : Component
                 if (pile.ChildCount == 0) continue;
                 SendToChef(stacker.GetLastObjectTrans().GameObject, chef, tuning);
             }
-            yield return Wait.RealSeconds(tuning.delayPerMoneyGet);
+            yield return Wait.Seconds(tuning.delayPerMoneyGet);
         }
     }
 

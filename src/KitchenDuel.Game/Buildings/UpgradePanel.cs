@@ -42,6 +42,9 @@ public class UpgradePanel : Component
 
     protected override void OnDisable() => _padPressed = -1;
 
+    /// <summary>UI: under the pause it lets a pad-pressed button back up, so nothing is bought behind the pause.</summary>
+    public override bool RunsWhilePaused => true;
+
     protected override void OnUpdate()
     {
         int count = upgradeBtnsList.Count;

@@ -61,10 +61,10 @@ public class CinemachineController : Component
         while (targetesList.Count > 0)
         {
             ChangeCameraToCommonTarget(targetesList[0]);
-            yield return Wait.RealSeconds(transitionSeconds);
+            yield return Wait.Seconds(transitionSeconds);
             RemoveCameraFromTarget(0);
             targetesList.RemoveAt(0);
-            yield return Wait.RealSeconds(BetweenFocusSeconds);
+            yield return Wait.Seconds(BetweenFocusSeconds);
         }
         camTransitionInProgress = false;
     }
@@ -82,7 +82,7 @@ public class CinemachineController : Component
     private IEnumerable<Wait> RemoveCameraFromTargetRoutine(float waitSeconds)
     {
         // Never in the same frame: a hand-back asked for while the focus is being set waits for it.
-        yield return waitSeconds > 0 ? Wait.RealSeconds(waitSeconds) : Wait.NextFrame;
+        yield return waitSeconds > 0 ? Wait.Seconds(waitSeconds) : Wait.NextFrame;
         activeCameraHelper.virtualCam.Priority = LivePriority;
         commonCameraHelper.virtualCam.Priority = IdlePriority;
     }

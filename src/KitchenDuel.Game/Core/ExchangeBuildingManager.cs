@@ -1,6 +1,6 @@
 namespace KitchenDuel.Game.Core;
 
-/// <summary>Tuning of the exchange building; every delay is in real seconds.</summary>
+/// <summary>Tuning of the exchange building; every delay is in game seconds, so the pause holds them.</summary>
 public sealed class ExchangeBuildingManager
 {
     public int boxCountPerExchange;

@@ -18,6 +18,9 @@ public class FPSCounter : Component
 
     public float LastShown => fps;
 
+    /// <summary>A developer's overlay, not the game: it counts under the pause too.</summary>
+    public override bool RunsWhilePaused => true;
+
     protected override void OnStart()
     {
         if (!displayFPS)

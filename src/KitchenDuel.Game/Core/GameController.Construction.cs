@@ -36,7 +36,7 @@ public partial class GameController
         perReceiveMoneyCount = tuning.moneyCountPerTransfer;
         while (true)
         {
-            yield return Wait.RealSeconds(tuning.duplicationOfMoneyTransferInSeconds);
+            yield return Wait.Seconds(tuning.duplicationOfMoneyTransferInSeconds);
             perReceiveMoneyCount += tuning.moneyCountPerTransfer;
         }
     }
@@ -56,7 +56,7 @@ public partial class GameController
                 fundingRoutine = null;
                 yield break;
             }
-            yield return Wait.RealSeconds(tuning.sendMoneyEverySeconds);
+            yield return Wait.Seconds(tuning.sendMoneyEverySeconds);
         }
     }
 }

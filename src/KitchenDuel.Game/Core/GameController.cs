@@ -34,9 +34,10 @@ public partial class GameController : Component
         SetUpGame();
         int s = TutorialController.instance.activeTutorialIndex;
         if (s > 8) upgradeBuildingConst?.SetActive(true);
+        RestorePendingDay(s);
         if (s > 10)
         {
-            enemy?.GameObject.SetActive(true);
+            ShowRival();
             foreach (var o in tutorialisObjects) o.SetActive(true);
         }
         else
@@ -45,5 +46,27 @@ public partial class GameController : Component
         }
     }
 
+    // A day that ended before the relaunch is still over: its bell waits and the light stays down.
+    private void RestorePendingDay(int step)
+    {
+        var gm = GameManager.instance;
+        if (!gm.nextDay) return;
+        if (step > 10) newDayStarter?.SetActive(true);
+        if (gm.dayLight != null) gm.dayLight.Intensity = 0f;
+    }
+
     public void SetUpGame() => GameManager.instance.resourcesManager.SetUpResourcesSave();
+
+    /// <summary>
+    /// The rival arrives: its object is shown (its first showing draws its name and starts its
+    /// work) with a puff where it stands. Start-up does this past the tutorial, and so does the
+    /// end of the tutorial, so the first day after it is a duel whether or not the game was
+    /// relaunched in between. A rival already shown is left as it is.
+    /// </summary>
+    public void ShowRival()
+    {
+        if (enemy == null || enemy.GameObject.ActiveInHierarchy) return;
+        enemy.GameObject.SetActive(true);
+        Feedback.Cues.Play(null, null, Feedback.FeedbackNames.ConstructionDoneEffect, enemy.Transform.Position);
+    }
 }

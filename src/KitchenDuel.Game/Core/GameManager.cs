@@ -16,8 +16,23 @@ public partial class GameManager : Component
     public static GameManager instance = null!;
 
     public const string DayCountKey = "dayCount";
+    /// <summary>A day has ended and the bell has not been rung: kept, so a relaunch neither loses the pending day nor ends it twice.</summary>
+    public const string NextDayKey = "nextDay";
 
-    public bool nextDay;
+    private bool _nextDay;
+    private bool _dayRestored;
+
+    /// <summary>A day has ended and the next has not started; stored at every change once restored.</summary>
+    public bool nextDay
+    {
+        get => _nextDay;
+        set
+        {
+            _nextDay = value;
+            if (_dayRestored) SaveSystemManager.SaveField(NextDayKey, value);
+        }
+    }
+
     public int dayCount;
     /// <summary>The day-over banner; shown and hidden as a whole.</summary>
     public Label? dayCountText;
@@ -36,7 +51,13 @@ public partial class GameManager : Component
     /// <summary>Fixed order: 0 walking speed, 1 carrying capacity, 2 cooking time.</summary>
     public List<UpgradeStats> upgradeStats = new();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        // Before any start step: the stages' day watches and the start-up's bell read it.
+        _nextDay = SaveSystemManager.LoadField(NextDayKey, _nextDay);
+        _dayRestored = true;
+    }
 
     protected override void OnStart()
     {

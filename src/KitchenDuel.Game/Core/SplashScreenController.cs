@@ -7,6 +7,9 @@ public class SplashScreenController : Component
 
     public int sceneIndexToLoad = 1;
 
+    /// <summary>A paused game clock does not hold the splash either.</summary>
+    public override bool RunsWhilePaused => true;
+
     protected override void OnStart() => StartRoutine(LoadAfterSplash());
 
     private IEnumerable<Wait> LoadAfterSplash()

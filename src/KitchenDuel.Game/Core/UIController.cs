@@ -14,4 +14,16 @@ public class UIController : Component
     public SettingsPanel? settingsPanel;
 
     protected override void OnCreate() => instance = this;
+
+    /// <summary>
+    /// The window lost the focus: the game pauses under its menu, so a player who comes back finds
+    /// it where they left it and sees that it is paused. False where the scene has no menu.
+    /// </summary>
+    public static bool PauseForLostFocus()
+    {
+        var menu = instance?.settingsPanel;
+        if (menu == null || menu.IsDestroyed || !menu.GameObject.ActiveInHierarchy) return false;
+        menu.Open();
+        return true;
+    }
 }

@@ -107,7 +107,7 @@ public partial class Magida
         for (int j = 0; j < boxes; j++)
         {
             SpawnMoney();
-            yield return Wait.RealSeconds(delayPerMoneyStack);
+            yield return Wait.Seconds(delayPerMoneyStack);
             stack.DoScale(StackPulse, 0.1f).OnComplete(() => stack.DoScale(Vector3.One, 0.1f));
         }
         moneyStacked = true;

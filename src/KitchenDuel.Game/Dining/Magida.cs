@@ -50,7 +50,7 @@ public partial class Magida : Component
     public int mealPrice;
     public int takenMealAmount;
     public Stacker moneyStacker = null!;
-    /// <summary>Real seconds between the money boxes a customer leaves.</summary>
+    /// <summary>Game seconds between the money boxes a customer leaves.</summary>
     public float delayPerMoneyStack;
     public bool moneyStacked;
     /// <summary>The order has been fulfilled; the lifecycle consumes it.</summary>

@@ -38,6 +38,9 @@ public class SettingsPanel : Component
     private float _timeScaleBefore = 1f;
     private long _closedOnFrame = -1;
 
+    /// <summary>The pause menu: it answers and animates while the game it paused stands still.</summary>
+    public override bool RunsWhilePaused => true;
+
     public bool IsOpen { get; private set; }
     public int Selected { get; private set; }
 

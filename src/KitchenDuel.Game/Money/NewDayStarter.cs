@@ -22,7 +22,7 @@ public class NewDayStarter : Component
         var gc = GameController.instance;
         if (gm.nextDay)
         {
-            gc.enemy?.GameObject.SetActive(true);
+            gc.ShowRival();
             if (gm.dayLight != null)
             {
                 World.Tweens.Kill(gm.dayLight);
@@ -50,6 +50,8 @@ public class NewDayStarter : Component
         {
             tutorial.OnCompleteTutorialStep(11);
             foreach (var o in gc.tutorialisObjects) o?.SetActive(true);
+            // The tutorial is over: the next day is played against the rival, as after a relaunch.
+            gc.ShowRival();
         }
     }
 

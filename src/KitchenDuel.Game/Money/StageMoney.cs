@@ -19,6 +19,8 @@ public partial class StageMoney : Component
     public const string BoxCountKey = "MoneyStageCount";
     /// <summary>The player's banked count, kept so that quitting mid-day loses none of it.</summary>
     public const string CountKey = "currentMoneyCount";
+    /// <summary>The rival's banked count, kept as the player's is, so a relaunch does not wipe its lead.</summary>
+    public const string RivalCountKey = "enemyCurrentMoneyCount";
     public const string SliderProperty = "_MoneySlider";
     public const float SliderTweenSeconds = 0.1f;
 
@@ -29,7 +31,7 @@ public partial class StageMoney : Component
     public Stacker? moneyStacker;
     /// <summary>Where boxes flying into the stage land.</summary>
     public GameObject chasayreliPoint = null!;
-    /// <summary>Real seconds after each unit of a put-down.</summary>
+    /// <summary>Game seconds after each unit of a put-down (they stop with the pause).</summary>
     public float delayPerMoneyPutDown;
     public Material moneyMat = null!;
     /// <summary>Each pile's own copy of <see cref="moneyMat"/>, made at start.</summary>
@@ -50,8 +52,9 @@ public partial class StageMoney : Component
     private readonly float[] _pileTarget = new float[2];
 
     /// <summary>
-    /// Money units banked this day; whole numbers only. The player's stage stores every change once
-    /// it has restored its count, so money banked (or put down from the ledger) survives a relaunch.
+    /// Money units banked this day; whole numbers only. Each stage stores every change once it has
+    /// restored its count, so money banked (or put down from the ledger) survives a relaunch, and
+    /// so does the emptying of both stages by a day's end or a new day.
     /// </summary>
     public float currentMoneyCount
     {
@@ -59,9 +62,11 @@ public partial class StageMoney : Component
         set
         {
             _count = value;
-            if (playerStageMoney && _restored) SaveSystemManager.SaveField(CountKey, value);
+            if (_restored) SaveSystemManager.SaveField(StoreKey, value);
         }
     }
+
+    private string StoreKey => playerStageMoney ? CountKey : RivalCountKey;
 
     /// <summary>No put-down is running.</summary>
     public bool MoneyPutRoutineFinished => moneyPutRoutineFinished;
@@ -70,7 +75,7 @@ public partial class StageMoney : Component
     {
         sulRamdeniFuliEteva = SaveSystemManager.LoadField(QuotaKey, sulRamdeniFuliEteva);
         StartRoutine(DayNight());
-        if (playerStageMoney) _count = SaveSystemManager.LoadField(CountKey, _count);
+        _count = SaveSystemManager.LoadField(StoreKey, _count);
         _restored = true;
         ShowCount();
         for (int i = 0; i < moneyObj.Length && i < tempMat.Length; i++)
@@ -180,7 +185,7 @@ public partial class StageMoney : Component
                 tempMoneyCount = (int)MathF.Floor(currentMoneyCount);
                 ShowCountOnPiles();
                 ledger.UpdateMoneyCount(-1);
-                yield return Wait.RealSeconds(delayPerMoneyPutDown);
+                yield return Wait.Seconds(delayPerMoneyPutDown);
             }
         }
         moneyPutRoutineFinished = true;

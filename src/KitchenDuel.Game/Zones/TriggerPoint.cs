@@ -90,7 +90,7 @@ public partial class TriggerPoint : Component
                 World.Tweens.Kill(fillerImg);
                 fillerImg.DoFillAmount(1f, delayOnTriggerPreparing).SetEase(Ease.Linear);
             }
-            yield return Wait.RealSeconds(delayOnTriggerPreparing);
+            yield return Wait.Seconds(delayOnTriggerPreparing);
             // The fill's own last step must not put it back to full after the snap to empty.
             if (fillerImg != null) World.Tweens.Kill(fillerImg);
             SetFill(0f);

@@ -4,6 +4,7 @@ using KitchenDuel.Dev;
 using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Autopilot;
+using KitchenDuel.Game.Core;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.RaylibBackend;
 using Raylib_cs;
@@ -25,8 +26,13 @@ public sealed class WindowRunner : IDisposable
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _overlayOwner = new();
+    private readonly object _heldOwner = new();
     private bool _lastFrame;
     private bool _hadFocus;
+    private bool _focusedBefore;
+    // The focus went and the game's own menu took the pause; otherwise the window holds the steps.
+    private bool _menuPaused;
+    private bool _heldForFocus;
     private double _frameStart;
 
     public WindowRunner(GameSession session, GameWindow window)
@@ -69,11 +75,16 @@ public sealed class WindowRunner : IDisposable
                 appliedCap = cap;
             }
             double now = _clock.Elapsed.TotalSeconds;
-            // A player who switches to another window finds the game where they left it. A window
-            // that never had the focus (a bare X server without a window manager) plays on.
+            // A player who switches to another window finds the game where they left it, paused
+            // under its menu (which still answers and animates); a scene without one is held and
+            // says so. A window that never had the focus (a bare X server without a window manager) plays on.
             bool focused = Raylib.IsWindowFocused();
+            if (_focusedBefore && !focused) _menuPaused = UIController.PauseForLostFocus();
+            _focusedBefore = focused;
             _hadFocus |= focused;
-            if (_hadFocus && !focused)
+            _heldForFocus = _hadFocus && !focused && !_menuPaused;
+            if (focused) _menuPaused = false;
+            if (_heldForFocus)
             {
                 DrawBetweenSteps(world);
                 last = now;
@@ -108,6 +119,7 @@ public sealed class WindowRunner : IDisposable
             _scene.Draw(world, screen);
             _ui.Draw(world, screen);
             if (_session.Options.Dev) DrawOverlay(screen);
+            if (_heldForFocus) DrawHeldLabel(screen);
             if (_lastFrame && _session.Options.Screenshot is string file) SaveScreenshot(file);
             else if (_pictureNextFrame is string picture) { _pictureNextFrame = null; SaveScreenshot(picture); }
         }
@@ -139,6 +151,14 @@ public sealed class WindowRunner : IDisposable
         float size = 18 * MathF.Min(screen.X / 1280f, screen.Y / 720f) + 4;
         _ui.DrawText(_overlayOwner, _overlayString, new Vector2(12, screen.Y - size - 10), size, new Color(1, 1, 0.6f));
     }
+
+    private void DrawHeldLabel(Vector2 screen)
+    {
+        float size = 48 * MathF.Min(screen.X / 1280f, screen.Y / 720f);
+        _ui.DrawText(_heldOwner, PausedText, new Vector2(screen.X / 2 - size * 1.6f, screen.Y / 2 - size / 2), size, Color.White);
+    }
+
+    private const string PausedText = "PAUSED";
 
     private int _overlayFrames;
     private string _overlayString = "";

@@ -140,7 +140,7 @@ public class DiningRoundTests
     }
 
     [Fact]
-    public void Money_on_the_players_stage_and_left_on_a_table_survives_a_relaunch_and_the_rivals_stage_starts_afresh()
+    public void Money_on_both_stages_and_left_on_a_table_survives_a_relaunch()
     {
         var store = new MemoryPreferenceStore();
         string tableName;
@@ -179,7 +179,7 @@ public class DiningRoundTests
             Assert.Equal("4", stage.moneyText!.Text);
             Assert.Equal(4 / stage.sulRamdeniFuliEteva, stage.MoneySlider(0), 4);
             Assert.Equal(0, GameManager.instance.resourcesManager.moneyCount);
-            Assert.Equal(0, stage.opponentStageMoney!.currentMoneyCount);
+            Assert.Equal(3, stage.opponentStageMoney!.currentMoneyCount);
             var table = Tables(again).Single(t => t.GameObject.Name == tableName);
             Assert.Equal(left, Boxes(table));
 

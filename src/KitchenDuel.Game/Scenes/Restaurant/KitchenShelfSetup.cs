@@ -6,7 +6,7 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// <param name="GiveThisManyIngredients">Fill cycles of one visit: the most pieces a visit yields.</param>
 /// <param name="RivalAllowance">Pieces the rival takes per visit (its recipe's need of this kind).</param>
 /// <param name="TakeIngredientDelay">Fill time per piece, seconds.</param>
-/// <param name="ZoneDelay">Preparing delay of the shelf's zone, real seconds.</param>
+/// <param name="ZoneDelay">Preparing delay of the shelf's zone, game seconds.</param>
 public sealed record KitchenShelfSetup(
     int IngredientId,
     int Slots = 5,

@@ -13,7 +13,7 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 public static class MoneyStageBuilder
 {
     public const float PileHeight = 1.5f, PileSpacing = 0.6f, ZoneDistance = 1.5f, PutDownDelay = 0.5f;
-    /// <summary>Real seconds after each unit put down from the ledger.</summary>
+    /// <summary>Game seconds after each unit put down from the ledger.</summary>
     public const float PutDownInterval = 0.08f;
     /// <summary>The first day's quota.</summary>
     public const float FirstQuota = 15f;
