@@ -34,6 +34,7 @@ public sealed class WindowRunner : IDisposable
     private bool _menuPaused;
     private bool _heldForFocus;
     private double _frameStart;
+    private RaylibInputSource _input = null!;
 
     public WindowRunner(GameSession session, GameWindow window)
     {
@@ -42,6 +43,8 @@ public sealed class WindowRunner : IDisposable
         Attach(session.World);
         // Escape opens the game's settings panel (and pauses); the close button or its Quit end the run.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Without the button events a click within one frame may be missed; the game goes on either way.
+        if (MouseButtonEvents.Install() is string why) session.Log.Info($"Mouse clicks are read from raylib's states only ({why}).");
         session.Log.Info(_ui.FontPath != null ? $"UI font: {_ui.FontPath}" : "UI font: raylib's built-in font (no DejaVu Sans found)");
     }
 
@@ -50,7 +53,8 @@ public sealed class WindowRunner : IDisposable
     /// <summary>This window reads input for and draws <paramref name="world"/> from now on.</summary>
     public void Attach(World world)
     {
-        IInputSource source = new RaylibInputSource();
+        _input = new RaylibInputSource();
+        IInputSource source = _input;
         if (_session.Options.DemoDrag) source = new DemoDragInput(source, () => world.Clock.RealTime);
         // The pilot's hand lies over the mouse; its key switches it on and off while the game runs.
         world.Input.Source = new AutopilotInput(world, source, _session.Options.Autoplay);
@@ -75,6 +79,7 @@ public sealed class WindowRunner : IDisposable
                 appliedCap = cap;
             }
             double now = _clock.Elapsed.TotalSeconds;
+            _input.Sample();
             // A player who switches to another window finds the game where they left it, paused
             // under its menu (which still answers and animates); a scene without one is held and
             // says so. A window that never had the focus (a bare X server without a window manager) plays on.

@@ -5,19 +5,50 @@ using Raylib_cs;
 namespace KitchenDuel.RaylibBackend;
 
 /// <summary>
-/// Keyboard, mouse and the first gamepad's left stick and buttons from raylib, read at the start of each frame. Pointer and screen size are in
-/// render pixels, the same pixels the renderer draws and the UI lays out in.
+/// Keyboard, mouse and the first gamepad's left stick and buttons from raylib. The window samples
+/// raylib after each of its input polls (<see cref="Sample"/>, once a drawn frame) and the world
+/// polls once a step; between the two, every key and button goes through a latch, so a press and
+/// release that fall between two steps (a tap faster than a frame, or a frame in which the world
+/// ran no step) still reach the game as one step down and the next up. Presses within one of
+/// raylib's own polls come from its queue of pressed keys and from the mouse's button events.
+/// Pointer and screen size are in render pixels, the same pixels the renderer draws and the UI lays out in.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private static readonly GamepadButton[] PadMap = BuildPadMap();
+    private static readonly int[] KeyIndex = BuildKeyIndex();
+
+    private readonly LatchedInputSource _latched = new();
+
+    /// <summary>
+    /// Takes in what raylib's last input poll found; call it once after each poll (each drawn
+    /// frame), before the steps that frame pays for.
+    /// </summary>
+    public void Sample()
+    {
+        var keys = _latched.Keys;
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+            if (k < KeyIndex.Length && KeyIndex[k] > 0) keys.Press(KeyIndex[k]);
+        for (int i = 1; i < KeyMap.Length; i++)
+            if (KeyMap[i] != KeyboardKey.Null) keys.Set(i, Raylib.IsKeyDown(KeyMap[i]));
+
+        var buttons = _latched.Buttons;
+        MouseButtonEvents.Drain(buttons);
+        buttons.Set((int)PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
+        buttons.Set((int)PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
+        buttons.Set((int)PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // raylib's wheel is the last poll's movement: summed, it is neither lost in a frame
+        // without a step nor repeated in each step of a catch-up frame.
+        _latched.AddWheel(Raylib.GetMouseWheelMove());
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < PadMap.Length; i++) _latched.PadButtons.Set(i, pad && Raylib.IsGamepadButtonDown(0, PadMap[i]));
+    }
 
     public void Poll(InputFrame frame)
     {
-        var keys = frame.Keys;
-        for (int i = 1; i < KeyMap.Length; i++)
-            if (KeyMap[i] != KeyboardKey.Null) keys[i] = Raylib.IsKeyDown(KeyMap[i]);
+        _latched.Poll(frame);
 
         var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -25,19 +56,22 @@ public sealed class RaylibInputSource : IInputSource
         var scale = screen.X > 0 && screen.Y > 0 ? render / screen : Vector2.One;
         frame.Pointer = Raylib.GetMousePosition() * scale;
         frame.ScreenSize = render;
-        frame.Buttons[(int)PointerButton.Left] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.Buttons[(int)PointerButton.Right] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.Buttons[(int)PointerButton.Middle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        frame.Wheel = Raylib.GetMouseWheelMove();
         if (Raylib.IsGamepadAvailable(0))
         {
             frame.GamepadConnected = true;
             frame.GamepadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            // Held state, as for the keys: the world may step several times in one window frame, and
-            // its own edges against the step before see a press once, where raylib's would repeat it.
-            var pad = frame.PadButtons;
-            for (int i = 0; i < PadMap.Length; i++) pad[i] = Raylib.IsGamepadButtonDown(0, PadMap[i]);
         }
+    }
+
+    /// <summary>The engine key for each raylib key code, 0 where the game reads none.</summary>
+    private static int[] BuildKeyIndex()
+    {
+        int max = 0;
+        foreach (var k in KeyMap) max = Math.Max(max, (int)k);
+        var index = new int[max + 1];
+        for (int i = 1; i < KeyMap.Length; i++)
+            if (KeyMap[i] != KeyboardKey.Null) index[(int)KeyMap[i]] = i;
+        return index;
     }
 
     /// <summary>raylib's button for each engine pad button, indexed by (int)PadButton.</summary>
