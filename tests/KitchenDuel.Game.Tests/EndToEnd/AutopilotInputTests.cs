@@ -46,6 +46,36 @@ public class AutopilotInputTests
     }
 
     [Fact]
+    public void Under_the_pause_the_pilot_lifts_its_hand_so_the_menu_is_the_players_and_takes_it_up_again_after()
+    {
+        using var game = new RestaurantWorld(new MemoryPreferenceStore());
+        var player = new ScriptedInput();
+        var input = new AutopilotInput(game.World, player, enabled: true);
+        game.World.Input.Source = input;
+        game.Frames(2);
+        game.Seconds(0.5);
+        Assert.True(UIControllerStick().IsDragging);
+
+        player.PointerTo(new Vector2(640, 570));
+        player.Tap(Key.Escape);
+        game.Frames(2);
+        var menu = KitchenDuel.Game.Core.UIController.instance.settingsPanel!;
+        Assert.True(menu.IsOpen);
+        game.Seconds(2);
+        // The pointer and button the menu sees are the player's: no drag of the pilot's presses a row.
+        Assert.Equal(new Vector2(640, 570), game.World.Input.PointerPosition);
+        Assert.False(game.World.Input.GetPointer());
+        Assert.True(menu.IsOpen);
+        Assert.True(input.Enabled);
+
+        player.Tap(Key.Escape);
+        game.Frames(2);
+        Assert.False(menu.IsOpen);
+        game.Seconds(0.5);
+        Assert.True(UIControllerStick().IsDragging);
+    }
+
+    [Fact]
     public void A_window_resized_while_the_pilot_drags_the_stick_still_gets_the_chef_where_it_was_going()
     {
         using var game = new RestaurantWorld(new MemoryPreferenceStore());
