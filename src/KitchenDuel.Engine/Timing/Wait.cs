@@ -35,7 +35,7 @@ public readonly struct Wait
     public static Wait EndOfFrame => new(WaitKind.EndOfFrame, 0, null);
     /// <summary>Waits this many seconds of game (scaled) time; 0 lasts to the next frame.</summary>
     public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds, null);
-    /// <summary>Waits this many seconds of real (unscaled) time, the UI's clock; 0 lasts to the next frame. The only wait that ends under the pause.</summary>
+    /// <summary>Waits this many seconds of real (unscaled) time, the UI's clock; 0 lasts to the next frame. For the game's components, the one wait that ends under the pause.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds, null);
     /// <summary>Waits until the condition holds; tested at each routine step from the next frame on.</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0, condition ?? throw new ArgumentNullException(nameof(condition)));
