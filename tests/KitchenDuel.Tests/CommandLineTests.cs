@@ -50,6 +50,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_replay_always_prints_its_summary_and_a_recording_keeps_its_options()
+    {
+        var replay = Parse("--headless --replay run.kdr --data-dir /tmp/kd").Options!;
+        Assert.Equal(("run.kdr", true, "/tmp/kd"), (replay.Replay, replay.Summary, replay.DataDir));
+        var record = Parse("--autoplay --seed 4 --record run.kdr").Options!;
+        Assert.Equal(("run.kdr", false, true, 4), (record.Record, record.Summary, record.Autoplay, record.Seed));
+    }
+
+    [Fact]
     public void A_headless_run_without_a_scene_starts_in_the_restaurant() =>
         Assert.Equal("restaurant", Parse("--headless").Options!.Scene);
 

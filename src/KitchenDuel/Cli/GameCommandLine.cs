@@ -100,14 +100,14 @@ public static class GameCommandLine
             DataDir = data,
             NewGame = result.GetValue(newGame),
             Screenshot = shot,
+            // A replay is played to be compared: it always tells how it ended.
+            Summary = result.GetValue(summary) || replayFile != null,
             Dev = result.GetValue(dev),
             Scene = known,
             BenchFrames = benchValue,
             DemoDrag = result.GetValue(demoDrag),
             Record = recordFile,
             Replay = replayFile,
-            // A replay is played to be compared: it always tells how it ended.
-            Summary = result.GetValue(summary) || replayFile != null,
         });
     }
 
