@@ -24,6 +24,11 @@ public class CommandLineTests
     [InlineData("--headless --bench-frames 100", "needs the window")]
     [InlineData("--bench-frames 0", "above 0")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--replay run.kdr --autoplay", "--autoplay cannot go with --replay")]
+    [InlineData("--replay run.kdr --seed 3", "--seed cannot go with --replay")]
+    [InlineData("--replay run.kdr --new-game", "--new-game cannot go with --replay")]
+    [InlineData("--replay run.kdr --record again.kdr", "--record cannot go with --replay")]
+    [InlineData("--record run.kdr --bench-frames 10", "cannot be recorded or replayed")]
     public void Bad_input_is_one_error_with_exit_code_2(string line, string expected)
     {
         var outcome = Parse(line);
@@ -42,6 +47,15 @@ public class CommandLineTests
         Assert.False(o.Headless);
         Assert.Null(o.Seconds);
         Assert.Null(o.Seed);
+    }
+
+    [Fact]
+    public void A_replay_always_prints_its_summary_and_a_recording_keeps_its_options()
+    {
+        var replay = Parse("--headless --replay run.kdr --data-dir /tmp/kd").Options!;
+        Assert.Equal(("run.kdr", true, "/tmp/kd"), (replay.Replay, replay.Summary, replay.DataDir));
+        var record = Parse("--autoplay --seed 4 --record run.kdr").Options!;
+        Assert.Equal(("run.kdr", false, true, 4), (record.Record, record.Summary, record.Autoplay, record.Seed));
     }
 
     [Fact]

@@ -30,11 +30,13 @@ public static class GameCommandLine
         var dev = new Option<bool>("--dev") { Description = "Developer keys and aids on (off for players)" };
         var scene = new Option<string?>("--scene") { Description = "Developer: the scene to start in (" + string.Join(", ", sceneNames) + ")", HelpName = "NAME" };
         var benchFrames = new Option<string?>("--bench-frames") { Description = "Developer: time N frames of a floor-only frame and of the scene, print both, exit", HelpName = "N", Hidden = true };
+        var record = new Option<string?>("--record") { Description = "Write a replay of this run to FILE at its end (to attach to a bug report)", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play the run recorded in FILE again, ignoring live input, on a store of its own; prints its summary", HelpName = "FILE" };
         var demoDrag = new Option<bool>("--demo-drag") { Description = "Developer: the pointer drags the joystick in a circle", Hidden = true };
 
         var root = new RootCommand("Kitchen Duel: your chef against a computer rival, in one restaurant.")
         {
-            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, benchFrames, demoDrag,
+            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, benchFrames, demoDrag, record, replay,
         };
 
         var result = root.Parse(args);
@@ -86,6 +88,9 @@ public static class GameCommandLine
         if (isHeadless && shot != null) return CommandLineOutcome.Fail("--screenshot needs the window.");
         if (isHeadless && benchValue != null) return CommandLineOutcome.Fail("--bench-frames needs the window.");
 
+        string? recordFile = result.GetValue(record), replayFile = result.GetValue(replay);
+        if (ReplayConflict(result, recordFile, replayFile, benchValue) is string conflict) return CommandLineOutcome.Fail(conflict);
+
         return CommandLineOutcome.Run(new GameOptions
         {
             Headless = isHeadless,
@@ -95,11 +100,26 @@ public static class GameCommandLine
             DataDir = data,
             NewGame = result.GetValue(newGame),
             Screenshot = shot,
-            Summary = result.GetValue(summary),
+            // A replay is played to be compared: it always tells how it ended.
+            Summary = result.GetValue(summary) || replayFile != null,
             Dev = result.GetValue(dev),
             Scene = known,
             BenchFrames = benchValue,
             DemoDrag = result.GetValue(demoDrag),
+            Record = recordFile,
+            Replay = replayFile,
         });
+    }
+
+    // A replay brings its own seed, store, scene and input; only where it plays and where its store goes are chosen.
+    private static string? ReplayConflict(ParseResult result, string? recordFile, string? replayFile, int? bench)
+    {
+        if (recordFile != null && string.IsNullOrWhiteSpace(recordFile)) return "--record needs a file name.";
+        if (replayFile != null && string.IsNullOrWhiteSpace(replayFile)) return "--replay needs a file name.";
+        if (bench != null && (recordFile ?? replayFile) != null) return "--bench-frames cannot be recorded or replayed.";
+        if (replayFile == null) return null;
+        foreach (var name in new[] { "--record", "--autoplay", "--seconds", "--seed", "--new-game", "--dev", "--scene", "--demo-drag" })
+            if (result.GetResult(name) is System.CommandLine.Parsing.OptionResult { Implicit: false }) return $"{name} cannot go with --replay: the replay plays the run as it was recorded.";
+        return null;
     }
 }

@@ -19,4 +19,8 @@ public sealed record GameOptions
     public int? BenchFrames { get; init; }
     /// <summary>Developer: the pointer drags the joystick in a slow circle (for screenshots without a mouse).</summary>
     public bool DemoDrag { get; init; }
+    /// <summary>Write the seed, the starting store, the settings and every step's input here at the end of the run.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play this recording back instead of live input, on a store of its own.</summary>
+    public string? Replay { get; init; }
 }

@@ -3,6 +3,7 @@ using KitchenDuel.Cli;
 using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Engine.Replays;
 using KitchenDuel.Game.Scenes;
 using KitchenDuel.RaylibBackend;
 using Microsoft.Data.Sqlite;
@@ -33,6 +34,27 @@ public static class GameLauncher
         stdout ??= Console.Out;
         stderr ??= Console.Error;
 
+        ReplayFile? replay = null;
+        string? ownDir = null;
+        if (options.Replay != null)
+        {
+            if (!ReplayLink.TryPrepare(options, SceneNames(), out var file, out options, out var why)) return Refuse(stderr, why, ExitUnusable);
+            replay = file;
+            if (!TryReplayDirectory(ref options, out ownDir, out why)) return Refuse(stderr, why, ExitUnusable);
+        }
+        try
+        {
+            return Run(options, replay, stdout, stderr, stop);
+        }
+        finally
+        {
+            // The replay's own store goes with it; the player's was never opened.
+            if (ownDir != null) try { Directory.Delete(ownDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static int Run(GameOptions options, ReplayFile? replay, TextWriter stdout, TextWriter stderr, CancellationToken stop)
+    {
         // Everything that would make the run worthless is checked before the game starts.
         if (!DataDirectory.TryResolve(options.DataDir, DataFolderName, out var dir, out var error)) return Refuse(stderr, error, ExitUnusable);
         using var instance = InstanceLock.TryAcquire(dir, out bool heldElsewhere, out error);
@@ -41,13 +63,35 @@ public static class GameLauncher
                 ? Refuse(stderr, $"another Kitchen Duel is already running on {dir}", ExitAlreadyRunning)
                 : Refuse(stderr, error, ExitUnusable);
         if (options.Screenshot != null && !ScreenshotTarget.Check(options.Screenshot, out error)) return Refuse(stderr, error, ExitUnusable);
+        if (options.Record != null && !ReplayLink.CheckTarget(options.Record, out error)) return Refuse(stderr, error, ExitUnusable);
 
+        using var link = replay != null ? ReplayLink.Playing(replay) : options.Record != null ? ReplayLink.Recording(options.Record) : ReplayLink.None;
         using var signals = new StopSignals();
-        using var either = CancellationTokenSource.CreateLinkedTokenSource(stop, signals.Token);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(stop, signals.Token, link.Finished);
+        var start = new RunStart(dir, link, replay);
         return options.Headless
-            ? RunHeadless(options, dir, stdout, stderr, signals, either.Token)
-            : RunWindow(options, dir, stdout, stderr, signals, either.Token);
+            ? RunHeadless(options, start, stdout, stderr, signals, either.Token)
+            : RunWindow(options, start, stdout, stderr, signals, either.Token);
     }
+
+    /// <summary>A replay plays on a store of its own: the directory given, if it holds none yet, or a new one in the temporary folder.</summary>
+    private static bool TryReplayDirectory(ref GameOptions options, out string? ownDir, out string error)
+    {
+        ownDir = null;
+        error = "";
+        if (options.DataDir != null)
+        {
+            if (!File.Exists(Path.Combine(options.DataDir, GameSession.PreferencesFile))) return true;
+            error = $"--replay starts from the store it recorded: '{options.DataDir}' already holds one (give a new directory, or no --data-dir)";
+            return false;
+        }
+        ownDir = Path.Combine(Path.GetTempPath(), "kitchen-duel-replay-" + Guid.NewGuid().ToString("N"));
+        options = options with { DataDir = ownDir };
+        return true;
+    }
+
+    /// <summary>Where a run keeps its data and how it is joined to a replay.</summary>
+    private sealed record RunStart(string Dir, ReplayLink Link, ReplayFile? Replay);
 
     private static int Refuse(TextWriter stderr, string line, int code)
     {
@@ -55,7 +99,7 @@ public static class GameLauncher
         return code;
     }
 
-    private static int RunWindow(GameOptions options, string dir, TextWriter stdout, TextWriter stderr, StopSignals signals, CancellationToken stop)
+    private static int RunWindow(GameOptions options, RunStart start, TextWriter stdout, TextWriter stderr, StopSignals signals, CancellationToken stop)
     {
         if (!DisplayCheck.CanOpenWindow())
         {
@@ -78,14 +122,14 @@ public static class GameLauncher
             GameSession session;
             try
             {
-                session = GameSession.Open(options, dir, log =>
+                session = GameSession.Open(options, start.Dir, log =>
                 {
                     RaylibLog.Attach(log);
                     device = RaylibAudioBackend.TryOpen();
                     if (device != null) return device;
                     log.Info("no audio device: sound is off");
                     return new SilentAudioBackend();
-                }, stdout, stderr, null, database, new GamepadRumble());
+                }, stdout, stderr, null, database, new GamepadRumble(), start.Replay?.Store);
             }
             catch
             {
@@ -97,12 +141,14 @@ public static class GameLauncher
             {
                 using var lost = DisplayLoss.Watch(session);
                 using var runner = new WindowRunner(session, window);
+                Join(session, start);
                 if (options.BenchFrames is int frames)
                 {
                     Dev.WindowBenchmark.Run(session, runner, frames, stdout);
                     session.World.Draw = null;
                 }
                 else runner.Run(stop);
+                start.Link.Save(session);
                 code = Finish(session, signals, stdout, stderr);
             }
             device?.Dispose();
@@ -117,11 +163,19 @@ public static class GameLauncher
         db.Open();
     }
 
-    private static int RunHeadless(GameOptions options, string dir, TextWriter stdout, TextWriter stderr, StopSignals signals, CancellationToken stop)
+    private static int RunHeadless(GameOptions options, RunStart start, TextWriter stdout, TextWriter stderr, StopSignals signals, CancellationToken stop)
     {
-        using var session = GameSession.Open(options, dir, null, stdout, stderr);
+        using var session = GameSession.Open(options, start.Dir, null, stdout, stderr, startFrom: start.Replay?.Store);
+        Join(session, start);
         HeadlessRunner.Run(session, stop);
+        start.Link.Save(session);
         return Finish(session, signals, stdout, stderr);
+    }
+
+    private static void Join(GameSession session, RunStart start)
+    {
+        start.Link.Attach(session.World);
+        if (start.Replay != null) ReplayLink.TellBuild(session, start.Replay);
     }
 
     private static int Finish(GameSession session, StopSignals signals, TextWriter stdout, TextWriter stderr)

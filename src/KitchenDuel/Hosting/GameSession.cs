@@ -5,6 +5,7 @@ using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Devices;
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Engine.Replays;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Autopilot;
 using KitchenDuel.Game.Core;
@@ -40,6 +41,9 @@ public sealed class GameSession : IDisposable
     public IReadOnlyDictionary<string, AudioClip> Sounds { get; private set; } = null!;
     public World World { get; private set; } = null!;
 
+    /// <summary>The store as the run started on it, kept when the run is recorded.</summary>
+    public StoreSnapshot? StartingStore { get; private set; }
+
     /// <summary>The player chose Quit in the game; the window ends the run at the next frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -48,8 +52,9 @@ public sealed class GameSession : IDisposable
     /// <param name="sounds">The synthesised clips, when the caller started making them already.</param>
     /// <param name="warmUp">Work the caller started that must be over before the store is opened.</param>
     /// <param name="vibration">A motor for the pulses (a gamepad's rumble); they are logged either way.</param>
+    /// <param name="startFrom">A replay's store: the run starts on exactly these entries (in a directory of the replay's own).</param>
     public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null,
-        Task<IReadOnlyDictionary<string, AudioClip>>? sounds = null, Task? warmUp = null, IVibration? vibration = null)
+        Task<IReadOnlyDictionary<string, AudioClip>>? sounds = null, Task? warmUp = null, IVibration? vibration = null, StoreSnapshot? startFrom = null)
     {
         // With --summary standard output carries the summary line alone, and headless runs keep it
         // quiet too; information still reaches game.log.
@@ -65,11 +70,14 @@ public sealed class GameSession : IDisposable
 
         warmUp?.Wait();
         session.Preferences = SqlitePreferenceStore.Open(Path.Combine(dir, PreferencesFile), log);
-        if (options.NewGame)
+        if (startFrom != null) startFrom.RestoreInto(session.Preferences);
+        else if (options.NewGame)
         {
             session.Preferences.DeleteAll();
             log.Info("New game: stored progress cleared.");
         }
+        // Taken before the scene loads, which reads the store and may write to it.
+        if (options.Record != null) session.StartingStore = StoreSnapshot.Take(session.Preferences);
         session.Analytics = new JsonLinesAnalyticsSink(dir, log);
         session.Sounds = sounds?.GetAwaiter().GetResult() ?? StartupPrefetch.TakeSounds();
 
