@@ -68,7 +68,13 @@ public sealed partial class SqlitePreferenceStore
             Unusable($"cannot be opened ({problem})", "the save file cannot be opened");
             return false;
         }
-        if (alone == Verdict.NotOurs) return MoveAllAside(problem);
+        if (alone == Verdict.NotOurs)
+        {
+            // A merge cut short (a kill, a full disk) leaves the file alone torn and whole only
+            // with its journal: then the journal is needed, and is applied.
+            if (journal && Probe(withJournal: true, out _, out _) == Verdict.Ours) return true;
+            return MoveAllAside(problem);
+        }
         if (!journal) return true;
         if (closedCleanly) return MoveJournalAside("was found beside a store that was closed cleanly, so it is not this store's");
         if (Probe(withJournal: true, out problem, out _) != Verdict.Ours)
@@ -232,6 +238,25 @@ public sealed partial class SqlitePreferenceStore
             // A full disk: the progress is loaded, and the next save writes everything, mark included.
             WriteFailed(e, "opening");
         }
+    }
+
+    /// <summary>
+    /// Merges the journal into the file first, then writes the clean-close mark as the one change
+    /// left: a kill during either step leaves either the mark unset (the journal is applied next
+    /// time) or only the mark itself in the journal (nothing is lost by setting it aside).
+    /// </summary>
+    private void MarkClosed(SqliteConnection db)
+    {
+        try
+        {
+            using var merge = db.CreateCommand();
+            merge.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+            using var result = merge.ExecuteReader();
+            if (!result.Read() || result.GetInt64(0) != 0) return; // not merged: left unclean, the journal stays ours
+            result.Close();
+            WriteCloseMark(db, closed: true);
+        }
+        catch (SqliteException e) { WriteFailed(e, "closing"); }
     }
 
     private static void WriteCloseMark(SqliteConnection db, bool closed, SqliteTransaction? transaction = null) => StoreSchema.Execute(db,

@@ -9,6 +9,9 @@ namespace KitchenDuel.Engine.Persistence;
 /// </summary>
 public sealed partial class SqlitePreferenceStore
 {
+    /// <summary>The open connection, for tests that make SQLite itself fail (a page limit stands in for a full disk).</summary>
+    internal SqliteConnection? Connection => _db;
+
     /// <summary>True when a write must not go out on its own because everything is due to be written again.</summary>
     private bool RetriedInstead()
     {

@@ -38,7 +38,7 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
     private string? _notSaved;
     // A write failed: the file holds the last whole save, and the next write rewrites everything.
     private bool _unsaved;
-    private long _lastRetry = long.MinValue;
+    private long _lastRetry;
 
     private SqlitePreferenceStore(string path, Logger log)
     {
@@ -224,6 +224,7 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
     private void WriteFailed(Exception e, string what)
     {
         _unsaved = true;
+        _lastRetry = Environment.TickCount64;
         _failReason = (e as SqliteException)?.SqliteErrorCode switch
         {
             SqliteFull => "the disk is full",
@@ -241,11 +242,7 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
         {
             // A last try for what could not be saved, then the mark that this close was clean.
             if (_unsaved) RetryAll(force: true);
-            if (!_unsaved)
-            {
-                try { WriteCloseMark(_db, closed: true); }
-                catch (SqliteException e) { WriteFailed(e, "closing"); }
-            }
+            if (!_unsaved) MarkClosed(_db);
         }
         _upsert?.Dispose();
         _delete?.Dispose();
