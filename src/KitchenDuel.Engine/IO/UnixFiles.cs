@@ -34,6 +34,16 @@ public static class UnixFiles
         return fd;
     }
 
+    /// <summary>Opens a directory to hold it (a lock on it); a link to a directory is fine here, the player may keep the data elsewhere.</summary>
+    public static int OpenDirectory(string path)
+    {
+        int fd;
+        do fd = open(path, ReadOnly | DirectoryOnly | CloseOnExec, 0);
+        while (fd < 0 && Marshal.GetLastPInvokeError() == EINTR);
+        if (fd < 0) throw Failure(path);
+        return fd;
+    }
+
     /// <summary>Takes the kernel's exclusive lock on an open file; false when another process holds it.</summary>
     public static bool TryLock(int fd)
     {

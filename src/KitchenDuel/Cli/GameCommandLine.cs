@@ -79,8 +79,10 @@ public static class GameCommandLine
 
         string? data = result.GetValue(dataDir);
         if (data != null && string.IsNullOrWhiteSpace(data)) return CommandLineOutcome.Fail("--data-dir needs a directory.");
+        if (PathProblem(data) is string badDir) return CommandLineOutcome.Fail($"--data-dir {badDir}.");
         string? shot = result.GetValue(screenshot);
         if (shot != null && string.IsNullOrWhiteSpace(shot)) return CommandLineOutcome.Fail("--screenshot needs a file name.");
+        if (PathProblem(shot) is string badShot) return CommandLineOutcome.Fail($"--screenshot {badShot}.");
 
         bool isHeadless = result.GetValue(headless);
         if (isHeadless && shot != null) return CommandLineOutcome.Fail("--screenshot needs the window.");
@@ -101,5 +103,21 @@ public static class GameCommandLine
             BenchFrames = benchValue,
             DemoDrag = result.GetValue(demoDrag),
         });
+    }
+
+    /// <summary>
+    /// Why a path given on the command line is refused, or null. Bytes that are not UTF-8 reach
+    /// the game as U+FFFD, which would quietly name another directory than the one meant; a
+    /// control character (a line break) has no place in a file name and would reach the log.
+    /// </summary>
+    public static string? PathProblem(string? path)
+    {
+        if (path == null) return null;
+        foreach (char c in path)
+        {
+            if (c == '\uFFFD') return "must be valid UTF-8 (the name holds bytes that are not)";
+            if (char.IsControl(c)) return "must not hold control characters (such as a line break)";
+        }
+        return null;
     }
 }

@@ -28,11 +28,17 @@ public static class GameLauncher
     }
 
     /// <param name="stop">Ends the run as the window's close button would; the process's stop signals are listened to as well.</param>
-    public static int Run(GameOptions options, TextWriter? stdout = null, TextWriter? stderr = null, CancellationToken stop = default)
+    /// <param name="signals">The stop signals, when the caller listens already (from the process's first moment); else listened to from here.</param>
+    public static int Run(GameOptions options, TextWriter? stdout = null, TextWriter? stderr = null, CancellationToken stop = default, StopSignals? signals = null)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+        using var ownSignals = signals == null ? new StopSignals() : null;
+        return RunChecked(options, stdout, stderr, stop, signals ?? ownSignals!);
+    }
 
+    private static int RunChecked(GameOptions options, TextWriter stdout, TextWriter stderr, CancellationToken stop, StopSignals signals)
+    {
         // Everything that would make the run worthless is checked before the game starts.
         if (!DataDirectory.TryResolve(options.DataDir, DataFolderName, out var dir, out var error)) return Refuse(stderr, error, ExitUnusable);
         using var instance = InstanceLock.TryAcquire(dir, out bool heldElsewhere, out error);
@@ -42,7 +48,6 @@ public static class GameLauncher
                 : Refuse(stderr, error, ExitUnusable);
         if (options.Screenshot != null && !ScreenshotTarget.Check(options.Screenshot, out error)) return Refuse(stderr, error, ExitUnusable);
 
-        using var signals = new StopSignals();
         using var either = CancellationTokenSource.CreateLinkedTokenSource(stop, signals.Token);
         return options.Headless
             ? RunHeadless(options, dir, stdout, stderr, signals, either.Token)
@@ -111,6 +116,10 @@ public static class GameLauncher
         }
     }
 
+    /// <summary>The game's fields (what is stored, when no frame ran), and whether progress is being saved.</summary>
+    private static Dictionary<string, object?> SummaryFields(GameSession session) =>
+        new(StoredSummary.Fields(session.World)) { ["saving"] = session.Preferences.NotSavedReason ?? "ok" };
+
     private static void WarmUpDatabase()
     {
         using var db = new SqliteConnection("Data Source=:memory:");
@@ -134,8 +143,13 @@ public static class GameLauncher
         {
             try
             {
-                stdout.WriteLine(RunSummary.Build(world));
-                stdout.Flush();
+                var line = RunSummary.Build(world.Clock.Time, world.Clock.FrameCount, world.Log.ErrorCount, SummaryFields(session));
+                if (ReferenceEquals(stdout, Console.Out)) StandardStreams.WriteOutputLine(line);
+                else
+                {
+                    stdout.WriteLine(line);
+                    stdout.Flush();
+                }
             }
             catch (IOException e)
             {
