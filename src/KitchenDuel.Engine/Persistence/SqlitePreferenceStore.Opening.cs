@@ -13,6 +13,8 @@ public sealed partial class SqlitePreferenceStore
 {
     private enum Verdict { Ours, NotOurs, Unreadable }
 
+    private int _openError;
+
     private void OpenDatabase()
     {
         string dir;
@@ -46,9 +48,11 @@ public sealed partial class SqlitePreferenceStore
         if (TryOpen(out var reason, out var damaged)) return;
         if (!damaged)
         {
-            // Locked, unreadable or unwritable is not damage: the file may be fine (another copy of
-            // the game may hold it), so it is left where it is.
-            Unusable($"cannot be opened ({reason})", "the save file cannot be opened");
+            // Unwritable (a full disk) or unreadable is not damage: the file is left where it is,
+            // and its progress is played from a copy when one can be read.
+            var notice = _openError == SqliteFull || DiskIsFull() ? "the disk is full" : "the save file cannot be opened";
+            if (StoreFiles.HasContent(Path)) OpenReadOnly(StoreFiles.HasJournal(Path), $"cannot be opened ({reason})", notice);
+            else Unusable($"cannot be opened ({reason})", notice);
             return;
         }
         if (!MoveAllAside(reason)) return;
@@ -128,7 +132,7 @@ public sealed partial class SqlitePreferenceStore
             Cache.Clear();
             why += $" and cannot be read ({e.Message})";
         }
-        Unusable($"{why}; its progress is loaded but kept in memory for this run only", notice);
+        Unusable(Cache.Count > 0 ? $"{why}; its progress is loaded" : why, notice);
     }
 
     private bool MoveAllAside(string reason)
@@ -205,6 +209,7 @@ public sealed partial class SqlitePreferenceStore
             _db = null;
             Cache.Clear();
             damaged = e is SqliteException s && IsDamage(s);
+            _openError = (e as SqliteException)?.SqliteErrorCode ?? 0;
             reason = e.Message;
             return false;
         }

@@ -12,6 +12,16 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>The open connection, for tests that make SQLite itself fail (a page limit stands in for a full disk).</summary>
     internal SqliteConnection? Connection => _db;
 
+    /// <summary>
+    /// SQLite reports a disk that fills while its journal index is made as an I/O error: the
+    /// free space tells the player the real cause.
+    /// </summary>
+    private bool DiskIsFull()
+    {
+        try { return new DriveInfo(System.IO.Path.GetDirectoryName(Path)!).AvailableFreeSpace < 64 * 1024; }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>True when a write must not go out on its own because everything is due to be written again.</summary>
     private bool RetriedInstead()
     {

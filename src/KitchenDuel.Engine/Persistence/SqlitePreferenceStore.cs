@@ -229,7 +229,7 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
         {
             SqliteFull => "the disk is full",
             SqliteReadOnly => "the save file is read-only",
-            _ => "the save file cannot be written",
+            _ => DiskIsFull() ? "the disk is full" : "the save file cannot be written",
         };
         _failedWrites++;
         if (_failedWrites == 1 || _failedWrites % 100 == 0)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace KitchenDuel.Engine.Tests.Persistence;
+namespace KitchenDuel.Testing;
 
 /// <summary>A small RAM file system of its own (root only), for a disk that really fills or really is read-only.</summary>
 public sealed class Tmpfs : IDisposable
