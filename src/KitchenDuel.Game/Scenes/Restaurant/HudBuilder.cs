@@ -46,13 +46,14 @@ public static class HudBuilder
 
     private static void BuildSavingNotice(World world, GameObject hud, GameServices services)
     {
-        var banner = ScreenImage(world, "Saving Notice", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(760, 52), new Color(0.55f, 0.08f, 0.08f, 0.9f));
+        // Under the row of counters and the score bars, over everything else.
+        var banner = ScreenImage(world, "Saving Notice", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(780, 50), new Color(0.55f, 0.08f, 0.08f, 0.92f));
         banner.Pivot = new Vector2(0.5f, 0f);
-        banner.Order = 20;
-        var text = ScreenLabel(world, "Saving Notice Text", banner.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), "", 24, Color.White);
+        banner.Order = 100;
+        var text = ScreenLabel(world, "Saving Notice Text", banner.Transform, new Vector2(0.5f, 0f), new Vector2(0, 121), "", 24, Color.White);
         text.Pivot = new Vector2(0.5f, 0f);
-        text.Size = new Vector2(740, 44);
-        text.Order = 21;
+        text.Size = new Vector2(760, 44);
+        text.Order = 101;
         hud.AddComponent<SavingNotice>(n => { n.store = services.Store; n.banner = banner; n.label = text; });
     }
 
