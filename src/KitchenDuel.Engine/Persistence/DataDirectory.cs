@@ -77,6 +77,6 @@ public static class DataDirectory
         var shown = dir.Length <= Shown ? dir : dir[..Shown] + "…";
         var why = e is PathTooLongException || dir.Length > Shown && e.Message.Contains(dir, StringComparison.Ordinal)
             ? "the path is too long" : e.Message;
-        return $"data directory '{shown}' cannot be used ({why})";
+        return $"data directory '{Diagnostics.LogText.Escape(shown)}' cannot be used ({why})";
     }
 }

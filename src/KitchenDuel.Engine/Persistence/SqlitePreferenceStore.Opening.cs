@@ -14,6 +14,7 @@ public sealed partial class SqlitePreferenceStore
     private enum Verdict { Ours, NotOurs, Unreadable }
 
     private int _openError;
+    private const long LargestStoreBytes = 64L * 1024 * 1024;
 
     private void OpenDatabase()
     {
@@ -66,6 +67,8 @@ public sealed partial class SqlitePreferenceStore
         if (!StoreFiles.HasContent(Path))
             return !journal || MoveJournalAside("lies beside no store");
 
+        // A store of this game is kilobytes: a file of many megabytes is someone else's, and is not copied to be sure.
+        if (new FileInfo(Path).Length > LargestStoreBytes) return MoveAllAside("it is far larger than any store of this game");
         var alone = Probe(withJournal: false, out var problem, out bool closedCleanly);
         if (alone == Verdict.Unreadable)
         {
@@ -243,6 +246,17 @@ public sealed partial class SqlitePreferenceStore
             // A full disk: the progress is loaded, and the next save writes everything, mark included.
             WriteFailed(e, "opening");
         }
+    }
+
+    /// <summary>
+    /// Merges the journal into the file at a calm moment (the player switched away): the file
+    /// alone is then the whole save, and the journal as small as it gets. Never throws.
+    /// </summary>
+    public void MergeJournal()
+    {
+        if (_db == null || _unsaved) return;
+        try { StoreSchema.Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE);"); }
+        catch (SqliteException e) { WriteFailed(e, "merging the journal"); }
     }
 
     /// <summary>

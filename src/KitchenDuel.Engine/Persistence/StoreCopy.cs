@@ -19,11 +19,25 @@ internal sealed class StoreCopy : IDisposable
 
     public SqliteConnection Connection { get; }
 
-    /// <summary>Copies the store at <paramref name="path"/> (and its -wal when <paramref name="withJournal"/>) and opens the copy.</summary>
+    /// <summary>
+    /// Copies the store at <paramref name="path"/> (and its -wal when <paramref name="withJournal"/>)
+    /// and opens the copy: in the system's temporary folder, or beside the store when that one is
+    /// full or missing, so a full /tmp does not keep the player from their progress.
+    /// </summary>
     public static StoreCopy Make(string path, bool withJournal)
     {
-        // Created with owner-only permissions: nobody else can swap the copy under us.
-        var dir = Directory.CreateTempSubdirectory("kitchen-duel-store-");
+        try { return Make(path, withJournal, Directory.CreateTempSubdirectory("kitchen-duel-store-")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            var beside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, ".store-check-" + Guid.NewGuid().ToString("N"));
+            return Make(path, withJournal, OperatingSystem.IsWindows() ? Directory.CreateDirectory(beside)
+                : Directory.CreateDirectory(beside, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute));
+        }
+    }
+
+    private static StoreCopy Make(string path, bool withJournal, DirectoryInfo dir)
+    {
+        // The directory is the caller's own (owner-only permissions): nobody else can swap the copy under us.
         SqliteConnection? db = null;
         try
         {

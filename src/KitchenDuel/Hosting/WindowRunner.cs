@@ -27,6 +27,7 @@ public sealed class WindowRunner : IDisposable
     private readonly object _overlayOwner = new();
     private bool _lastFrame;
     private bool _hadFocus;
+    private bool _wasFocused;
     private double _frameStart;
 
     public WindowRunner(GameSession session, GameWindow window)
@@ -72,6 +73,9 @@ public sealed class WindowRunner : IDisposable
             // A player who switches to another window finds the game where they left it. A window
             // that never had the focus (a bare X server without a window manager) plays on.
             bool focused = Raylib.IsWindowFocused();
+            // The moment the player switches away is a calm one to merge the store's journal.
+            if (_hadFocus && !focused && _wasFocused) (_session.Preferences as Engine.Persistence.SqlitePreferenceStore)?.MergeJournal();
+            _wasFocused = focused;
             _hadFocus |= focused;
             if (_hadFocus && !focused)
             {
