@@ -8,8 +8,10 @@ namespace KitchenDuel.Engine.Persistence;
 /// The preference store on disk: one SQLite row per key, written at once on every set (WAL
 /// journal, synchronous=NORMAL, so a save costs no fsync but survives a crash of the game), read
 /// from a cache loaded at open. The file carries our mark (application id and schema version); a
-/// damaged file, or one that is not ours, is moved aside and the game starts from defaults;
-/// a file that cannot be had at all leaves the store in memory for the run. Nothing throws.
+/// damaged file, or one that is not ours, is moved aside with its journal and the game starts from
+/// defaults; a journal that does not belong is set aside unapplied (see the opening part); a file
+/// that cannot be written is read and the run kept in memory, and <see cref="NotSavedReason"/>
+/// says why while saves are not reaching the disk. Nothing throws.
 /// </summary>
 public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
 {
@@ -65,7 +67,13 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
     public static SqlitePreferenceStore Open(string path, Logger log)
     {
         var store = new SqlitePreferenceStore(System.IO.Path.GetFullPath(path), log);
-        store.OpenDatabase();
+        try { store.OpenDatabase(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that vanished or changed while it was looked at.
+            store.Cache.Clear();
+            store.Unusable($"cannot be opened ({e.Message})", "the save file cannot be opened");
+        }
         return store;
     }
 
@@ -248,7 +256,8 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
         _delete?.Dispose();
         _deleteAll?.Dispose();
         _upsert = _delete = _deleteAll = null;
-        _db?.Dispose(); // the last connection to close checkpoints the journal into the file
+        try { _db?.Dispose(); } // the last connection to close checkpoints the journal into the file
+        catch (SqliteException) { /* the journal stays, and is applied at the next open: the close mark was not written */ }
         _db = null;
     }
 }
