@@ -39,4 +39,21 @@ public sealed class ScreenshotTargetTests : IDisposable
         Assert.NotNull(why);
         Assert.Empty(Directory.EnumerateFiles(_dir, "*.tmp.png"));
     }
+
+    [Fact]
+    public void A_link_under_the_pictures_names_is_never_written_through()
+    {
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "someone else's");
+        var file = Path.Combine(_dir, "shot.png");
+        File.CreateSymbolicLink(file + ".tmp.png", outside);
+        File.CreateSymbolicLink(file, outside);
+
+        Assert.True(ScreenshotTarget.Check(file, out _));
+        Assert.Null(ScreenshotTarget.Save(file, WritePng));
+
+        Assert.Equal("someone else's", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(file).LinkTarget); // the picture replaced the link itself
+        Assert.Equal(4, new FileInfo(file).Length);
+    }
 }

@@ -24,6 +24,8 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
     private readonly ArrayBufferWriter<byte> _line = new(256);
     private readonly Utf8JsonWriter? _json;
     private bool _failed;
+    // A record cut short (a crash, a full disk) is not glued to the next one.
+    private bool _breakFirst;
 
     /// <param name="directory">The data directory; created if missing.</param>
     /// <param name="log">Where a failure to write is reported.</param>
@@ -37,6 +39,7 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
         {
             Directory.CreateDirectory(directory);
             _file = AppendOnlyFile.Open(Path);
+            _breakFirst = _file.EndsMidLine;
             // Relaxed escaping keeps Georgian and other names readable in the file; quotes, back
             // slashes and control characters are still escaped, so every line is valid JSON.
             _json = new Utf8JsonWriter(_line, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
@@ -68,7 +71,8 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
         try
         {
             _line.ResetWrittenCount();
-            _json.Reset();
+            if (_breakFirst) _line.Write("\n"u8);
+            _json.Reset(_line);
             _json.WriteStartObject();
             _json.WriteString("time", _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
             _json.WriteString("service", service);
@@ -79,6 +83,7 @@ public sealed class JsonLinesAnalyticsSink : IPublisherAnalytics, IAnalyticsServ
             _json.Flush();
             _line.Write("\n"u8);
             _file.Append(_line.WrittenSpan);
+            _breakFirst = false;
         }
         catch (Exception e)
         {

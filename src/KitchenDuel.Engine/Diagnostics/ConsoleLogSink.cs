@@ -27,7 +27,7 @@ public sealed class ConsoleLogSink : ILogSink
         // Debug lines are for game.log: on the console they would bury everything else.
         if (level == LogLevel.Debug || (level == LogLevel.Information && MuteInformation)) return;
         var writer = level == LogLevel.Information ? _out ?? Console.Out : _error ?? Console.Error;
-        try { writer.WriteLine($"{LogLevelNames.Tag(level)} {message}"); }
+        try { writer.WriteLine($"{LogLevelNames.Tag(level)} {LogText.Escape(message)}"); }
         catch (IOException) { /* a closed console must not take the game down */ }
         catch (ObjectDisposedException) { }
     }

@@ -17,6 +17,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object _gate = new();
     private readonly TextWriter? _console;
     private AppendOnlyFile? _writer;
+    private bool _breakFirst;
 
     /// <param name="directory">The data directory; created if missing.</param>
     /// <param name="console">Where the one line about a failure goes; standard error when null.</param>
@@ -30,6 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             var info = new FileInfo(Path);
             if (info.Exists && info.Length > RollOverBytes) File.Move(Path, Path + ".old", overwrite: true);
             _writer = AppendOnlyFile.Open(Path);
+            _breakFirst = _writer.EndsMidLine;
         }
         catch (Exception e)
         {
@@ -50,7 +52,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
             try
             {
                 var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-                _writer.Append($"{stamp} {LogLevelNames.Tag(level)} {message}{Environment.NewLine}");
+                // One entry is one line: control characters in a message (a path with a line break)
+                // are written escaped, so no message can forge a line of its own.
+                _writer.Append($"{(_breakFirst ? "\n" : "")}{stamp} {LogLevelNames.Tag(level)} {LogText.Escape(message)}\n");
+                _breakFirst = false;
             }
             catch (Exception e)
             {

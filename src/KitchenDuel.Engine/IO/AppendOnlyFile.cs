@@ -8,10 +8,12 @@ namespace KitchenDuel.Engine.IO;
 /// and each record goes out in one write(2), so lines from two writers (two sinks, or two processes
 /// on one data directory) land one after the other instead of over each other: .NET's own append
 /// mode only seeks to the end once, at open, and then writes at its own remembered position.
+/// The file is never opened through a link, so a link planted under its name cannot send the
+/// game's lines into some other file; and whether the file ends in a line break is read at open,
+/// so a record after a line cut short by a crash starts on a line of its own.
 /// </summary>
 internal sealed class AppendOnlyFile : IDisposable
 {
-    private const int LinuxWriteOnly = 0x1, LinuxCreate = 0x40, LinuxAppend = 0x400, LinuxCloseOnExec = 0x80000;
     private const int EINTR = 4;
 
     private int _fd = -1;
@@ -21,14 +23,34 @@ internal sealed class AppendOnlyFile : IDisposable
     private AppendOnlyFile(int fd) => _fd = fd;
     private AppendOnlyFile(FileStream stream) => _stream = stream;
 
+    /// <summary>True when the file held bytes at open and the last of them was not a line break.</summary>
+    public bool EndsMidLine { get; private init; }
+
     /// <summary>Opens (or creates) <paramref name="path"/> for appending; throws <see cref="IOException"/> when it cannot.</summary>
     public static AppendOnlyFile Open(string path)
     {
         if (!OperatingSystem.IsLinux())
             return new AppendOnlyFile(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
-        int fd = open(path, LinuxWriteOnly | LinuxCreate | LinuxAppend | LinuxCloseOnExec, Convert.ToInt32("644", 8));
-        if (fd < 0) throw Failure("open", path);
-        return new AppendOnlyFile(fd);
+        // Read and write: the last byte is read once, before the first record goes out.
+        int fd = UnixFiles.OpenNoFollow(path, UnixFiles.ReadWrite | UnixFiles.Create | UnixFiles.Append);
+        try
+        {
+            return new AppendOnlyFile(fd) { EndsMidLine = LastByteIsNotLineBreak(fd) };
+        }
+        catch
+        {
+            close(fd);
+            throw;
+        }
+    }
+
+    private static bool LastByteIsNotLineBreak(int fd)
+    {
+        using var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: false);
+        long length = RandomAccess.GetLength(handle);
+        if (length == 0) return false;
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(handle, last, length - 1) == 1 && last[0] != (byte)'\n';
     }
 
     /// <summary>Appends the text as UTF-8 in one write.</summary>
@@ -75,9 +97,6 @@ internal sealed class AppendOnlyFile : IDisposable
         if (_fd >= 0) close(_fd);
         _fd = -1;
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 
     [DllImport("libc", SetLastError = true)]
     private static extern nint write(int fd, ref byte buffer, nint count);

@@ -45,7 +45,9 @@ public static class DataDirectory
         }
         try
         {
+            if (dir.Any(char.IsControl)) throw new IOException("the name holds control characters");
             Directory.CreateDirectory(dir);
+            if (OthersCanTamper(dir) is string why) throw new IOException(why);
             return true;
         }
         catch (Exception e)
@@ -55,6 +57,19 @@ public static class DataDirectory
         }
     }
 
+    /// <summary>
+    /// Why another user could put files (a link where the game's log or store should be) into the
+    /// directory, or null: it belongs to someone else, or anyone may write into it. The same rule
+    /// as ssh's for its key files.
+    /// </summary>
+    internal static string? OthersCanTamper(string dir)
+    {
+        if (IO.UnixFiles.OwnerAndMode(dir) is not var (owner, mode)) return null;
+        if (owner != IO.UnixFiles.EffectiveUser) return $"it belongs to another user (uid {owner})";
+        const int OthersWrite = 0x2; // 0002
+        return (mode & OthersWrite) != 0 ? "every user may write into it; make it private (chmod o-w)" : null;
+    }
+
     /// <summary>One line for a directory that cannot be had; an over-long path is not repeated in full.</summary>
     public static string Unusable(string dir, Exception e)
     {
@@ -62,6 +77,6 @@ public static class DataDirectory
         var shown = dir.Length <= Shown ? dir : dir[..Shown] + "…";
         var why = e is PathTooLongException || dir.Length > Shown && e.Message.Contains(dir, StringComparison.Ordinal)
             ? "the path is too long" : e.Message;
-        return $"data directory '{shown}' cannot be used ({why})";
+        return $"data directory '{Diagnostics.LogText.Escape(shown)}' cannot be used ({why})";
     }
 }

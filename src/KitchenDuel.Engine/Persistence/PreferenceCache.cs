@@ -15,6 +15,9 @@ internal sealed class PreferenceCache
     public bool TryGet(string key, PreferenceKind kind, out PreferenceEntry entry) =>
         _entries.TryGetValue(key, out entry) && entry.Kind == kind;
 
+    /// <summary>Every entry, for writing the whole store again.</summary>
+    public IEnumerable<KeyValuePair<string, PreferenceEntry>> All => _entries;
+
     public bool Contains(string key) => _entries.ContainsKey(key);
     public bool Remove(string key) => _entries.Remove(key);
     public void Clear() => _entries.Clear();

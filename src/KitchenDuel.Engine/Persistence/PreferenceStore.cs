@@ -22,5 +22,11 @@ public abstract class PreferenceStore : IDisposable
     /// <summary>Every key with the kind it holds, ordered by key (for tests and tooling).</summary>
     public abstract IReadOnlyList<(string Key, PreferenceKind Kind)> Entries();
 
+    /// <summary>
+    /// Why progress is not reaching the disk right now ("the disk is full", "the save file is
+    /// read-only"), for the player to be told; null while every save is kept.
+    /// </summary>
+    public virtual string? NotSavedReason => null;
+
     public virtual void Dispose() { }
 }

@@ -8,24 +8,39 @@ namespace KitchenDuel.Engine.Persistence;
 /// The preference store on disk: one SQLite row per key, written at once on every set (WAL
 /// journal, synchronous=NORMAL, so a save costs no fsync but survives a crash of the game), read
 /// from a cache loaded at open. The file carries our mark (application id and schema version); a
-/// damaged file, or one that is not ours, is moved aside and the game starts from defaults;
-/// a file that cannot be had at all leaves the store in memory for the run. Nothing throws.
+/// damaged file, or one that is not ours, is moved aside with its journal and the game starts from
+/// defaults; a journal that does not belong is set aside unapplied (see the opening part); a file
+/// that cannot be written is read and the run kept in memory, and <see cref="NotSavedReason"/>
+/// says why while saves are not reaching the disk. Nothing throws.
 /// </summary>
-public sealed class SqlitePreferenceStore : CachedPreferenceStore
+public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
 {
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
     /// <summary>Stamped into every store we create (PRAGMA application_id): "KDpf".</summary>
-    public const int ApplicationId = 0x4B447066;
+    public const int ApplicationId = StoreSchema.ApplicationId;
 
     /// <summary>The layout of the preferences table (PRAGMA user_version).</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = StoreSchema.Version;
+
+    /// <summary>The store's own row, never seen by the game: 1 once the store was closed cleanly, 0 while it is open.</summary>
+    internal const string CleanCloseKey = "store.closedCleanly";
+
+    // The journal is merged into the file every 16 pages (64 KB) and cut back to 64 KB after.
+    private const int CheckpointPages = 16, JournalBytesKept = 64 * 1024;
+    private const int SqliteFull = 13, SqliteReadOnly = 8;
+    /// <summary>While saves fail, everything is written again at most this often (milliseconds).</summary>
+    private const long RetryEveryMs = 500;
     private static readonly object[] KindValues = [(long)PreferenceKind.Int, (long)PreferenceKind.Float, (long)PreferenceKind.Text];
 
     private readonly Logger _log;
     private SqliteConnection? _db;
     private SqliteCommand? _upsert, _delete, _deleteAll;
     private int _failedWrites;
+    private string? _notSaved;
+    // A write failed: the file holds the last whole save, and the next write rewrites everything.
+    private bool _unsaved;
+    private long _lastRetry;
 
     private SqlitePreferenceStore(string path, Logger log)
     {
@@ -42,155 +57,24 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
     /// <summary>Where a damaged file found at open was moved to, if one was.</summary>
     public string? MovedAsidePath { get; private set; }
 
+    /// <summary>Where a journal that did not belong to the store was moved to, unapplied, if one was.</summary>
+    public string? MovedJournalPath { get; private set; }
+
+    public override string? NotSavedReason => _notSaved ?? (_unsaved ? _failReason : null);
+    private string _failReason = "the save file cannot be written";
+
     /// <summary>Opens (or creates) the database at <paramref name="path"/>; never throws.</summary>
     public static SqlitePreferenceStore Open(string path, Logger log)
     {
         var store = new SqlitePreferenceStore(System.IO.Path.GetFullPath(path), log);
-        store.OpenDatabase();
+        try { store.OpenDatabase(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that vanished or changed while it was looked at.
+            store.Cache.Clear();
+            store.Unusable($"cannot be opened ({e.Message})", "the save file cannot be opened");
+        }
         return store;
-    }
-
-    private void OpenDatabase()
-    {
-        try
-        {
-            var dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e)
-        {
-            _log.Error($"Preferences file '{Path}' cannot be created ({e.Message}); progress is kept in memory for this run only.");
-            return;
-        }
-
-        if (TryOpen(out var reason, out var damaged)) return;
-        if (!damaged)
-        {
-            // Locked, unreadable or unwritable is not damage: the file may be fine (another copy of
-            // the game may hold it), so it is left where it is.
-            _log.Error($"Preferences file '{Path}' cannot be opened ({reason}); progress is kept in memory for this run only.");
-            return;
-        }
-
-        var aside = MoveAside(out var moveError);
-        if (aside == null)
-        {
-            _log.Error($"Preferences file '{Path}' is damaged ({reason}) and could not be moved aside ({moveError}); progress is kept in memory for this run only.");
-            return;
-        }
-        MovedAsidePath = aside;
-        _log.Error($"Preferences file '{Path}' is damaged ({reason}); moved it to '{aside}' and starting from defaults.");
-        if (!TryOpen(out reason, out _))
-            _log.Error($"A fresh preferences file '{Path}' cannot be created ({reason}); progress is kept in memory for this run only.");
-    }
-
-    private bool TryOpen(out string reason, out bool damaged)
-    {
-        reason = "";
-        damaged = false;
-        Cache.Clear();
-        SqliteConnection? db = null;
-        try
-        {
-            db = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = Path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                // No pooling: closing must release the file so a damaged one can be renamed.
-                Pooling = false,
-                DefaultTimeout = 2,
-            }.ToString());
-            db.Open();
-            if (Scalar(db, "PRAGMA quick_check;") is not "ok")
-            {
-                damaged = true;
-                reason = "integrity check failed";
-                db.Dispose();
-                return false;
-            }
-            var notOurs = ClaimOrCheck(db);
-            if (notOurs != null)
-            {
-                damaged = true;
-                reason = notOurs;
-                db.Dispose();
-                return false;
-            }
-            // Only once the file is known to be ours: switching the journal rewrites its header.
-            Execute(db, "PRAGMA journal_mode=WAL;");
-            Execute(db, "PRAGMA synchronous=NORMAL;");
-            LoadEntries(db);
-            Prepare(db);
-            _db = db;
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            db?.Dispose();
-            Cache.Clear();
-            int code = e.SqliteErrorCode & 0xFF;
-            damaged = code is SqliteCorrupt or SqliteNotADatabase;
-            reason = e.Message;
-            return false;
-        }
-        catch (Exception e)
-        {
-            db?.Dispose();
-            Cache.Clear();
-            reason = e.Message;
-            return false;
-        }
-    }
-
-    /// <summary>
-    /// Makes sure the file is one of ours, and claims it when it is new: a valid SQLite file can
-    /// still belong to another program, or be ours with another database's journal replayed into
-    /// it, and adopting either as an empty store would throw the player's progress away without a
-    /// word. Returns why the file is not ours, or null.
-    /// </summary>
-    private static string? ClaimOrCheck(SqliteConnection db)
-    {
-        long applicationId = Convert.ToInt64(Scalar(db, "PRAGMA application_id;"), CultureInfo.InvariantCulture);
-        long version = Convert.ToInt64(Scalar(db, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
-        long objects = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_schema;"), CultureInfo.InvariantCulture);
-        bool hasTable = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'preferences';"), CultureInfo.InvariantCulture) > 0;
-
-        if (applicationId == 0 && version == 0)
-        {
-            if (objects == 0)
-            {
-                // A new (or empty) file: make it ours.
-                using var claim = db.BeginTransaction();
-                Execute(db, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);", claim);
-                Execute(db, $"PRAGMA application_id = {ApplicationId};", claim);
-                Execute(db, $"PRAGMA user_version = {SchemaVersion};", claim);
-                claim.Commit();
-                return null;
-            }
-            if (!hasTable) return "it carries no store mark and has no preferences table";
-            if (!HasExpectedLayout(db)) return "the preferences table has an unexpected layout";
-            if (objects > 2) return "it carries no store mark and holds other tables";
-            // Written before stores carried their mark: the table alone (with its key index) in
-            // our layout is our own file, so it is stamped rather than thrown away.
-            Execute(db, $"PRAGMA application_id = {ApplicationId};");
-            Execute(db, $"PRAGMA user_version = {SchemaVersion};");
-            return null;
-        }
-        if (applicationId != ApplicationId) return $"it belongs to another program (application id {applicationId})";
-        if (version != SchemaVersion) return $"it has schema version {version}, this game reads version {SchemaVersion}";
-        if (!hasTable) return "it has no preferences table";
-        if (!HasExpectedLayout(db)) return "the preferences table has an unexpected layout";
-        return null;
-    }
-
-    private static bool HasExpectedLayout(SqliteConnection db)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT name FROM pragma_table_info('preferences') ORDER BY cid;";
-        using var reader = cmd.ExecuteReader();
-        var names = new List<string>();
-        while (reader.Read()) names.Add(reader.GetString(0));
-        return names is ["key", "kind", "value"];
     }
 
     private void LoadEntries(SqliteConnection db)
@@ -201,6 +85,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         int unreadable = 0;
         while (reader.Read())
         {
+            if (!reader.IsDBNull(0) && reader.GetValue(0) is CleanCloseKey) continue;
             if (reader.IsDBNull(0) || !TryReadEntry(reader, out var entry)) { unreadable++; continue; }
             Cache.Set(reader.GetString(0), entry);
         }
@@ -267,27 +152,6 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         (_upsert, _delete, _deleteAll) = (upsert, delete, deleteAll);
     }
 
-    private string? MoveAside(out string error)
-    {
-        error = "";
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{Path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{Path}.damaged-{stamp}-{n}";
-        try
-        {
-            File.Move(Path, aside);
-            // The journal files travel with it, so the damaged copy can still be opened to look at.
-            foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
-                if (File.Exists(Path + suffix)) File.Move(Path + suffix, aside + suffix);
-            return aside;
-        }
-        catch (Exception e)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
-
     // ---------------------------------------------------------------- the store
 
     public override void SetInt(string key, int value)
@@ -316,7 +180,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
 
     public override void DeleteKey(string key)
     {
-        if (key == null || !Cache.Remove(key) || _delete == null) return;
+        if (key == null || !Cache.Remove(key) || _delete == null || RetriedInstead()) return;
         try
         {
             _delete.Parameters[0].Value = key;
@@ -329,7 +193,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
     public override void DeleteAll()
     {
         Cache.Clear();
-        if (_deleteAll == null) return;
+        if (_deleteAll == null || RetriedInstead()) return;
         try
         {
             _deleteAll.ExecuteNonQuery();
@@ -341,7 +205,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
 
     private void Upsert(string key, PreferenceKind kind, object value)
     {
-        if (_upsert == null) return;
+        if (_upsert == null || RetriedInstead()) return;
         try
         {
             _upsert.Parameters[0].Value = key;
@@ -367,33 +231,33 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
     /// </summary>
     private void WriteFailed(Exception e, string what)
     {
+        _unsaved = true;
+        _lastRetry = Environment.TickCount64;
+        _failReason = (e as SqliteException)?.SqliteErrorCode switch
+        {
+            SqliteFull => "the disk is full",
+            SqliteReadOnly => "the save file is read-only",
+            _ => DiskIsFull() ? "the disk is full" : "the save file cannot be written",
+        };
         _failedWrites++;
         if (_failedWrites == 1 || _failedWrites % 100 == 0)
             _log.Error($"Preferences file '{Path}': {what} failed ({e.Message}); failed writes so far: {_failedWrites}.");
     }
 
-    private static void Execute(SqliteConnection db, string sql, SqliteTransaction? transaction = null)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Transaction = transaction;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
     public override void Dispose()
     {
+        if (_db != null)
+        {
+            // A last try for what could not be saved, then the mark that this close was clean.
+            if (_unsaved) RetryAll(force: true);
+            if (!_unsaved) MarkClosed(_db);
+        }
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
         _upsert = _delete = _deleteAll = null;
-        _db?.Dispose(); // the last connection to close checkpoints the journal into the file
+        try { _db?.Dispose(); } // the last connection to close checkpoints the journal into the file
+        catch (SqliteException) { /* the journal stays, and is applied at the next open: the close mark was not written */ }
         _db = null;
     }
 }

@@ -81,8 +81,10 @@ public static class GameCommandLine
 
         string? data = result.GetValue(dataDir);
         if (data != null && string.IsNullOrWhiteSpace(data)) return CommandLineOutcome.Fail("--data-dir needs a directory.");
+        if (PathProblem(data) is string badDir) return CommandLineOutcome.Fail($"--data-dir {badDir}.");
         string? shot = result.GetValue(screenshot);
         if (shot != null && string.IsNullOrWhiteSpace(shot)) return CommandLineOutcome.Fail("--screenshot needs a file name.");
+        if (PathProblem(shot) is string badShot) return CommandLineOutcome.Fail($"--screenshot {badShot}.");
 
         bool isHeadless = result.GetValue(headless);
         if (isHeadless && shot != null) return CommandLineOutcome.Fail("--screenshot needs the window.");
@@ -116,10 +118,28 @@ public static class GameCommandLine
     {
         if (recordFile != null && string.IsNullOrWhiteSpace(recordFile)) return "--record needs a file name.";
         if (replayFile != null && string.IsNullOrWhiteSpace(replayFile)) return "--replay needs a file name.";
+        if (PathProblem(recordFile) is string badRecord) return $"--record {badRecord}.";
+        if (PathProblem(replayFile) is string badReplay) return $"--replay {badReplay}.";
         if (bench != null && (recordFile ?? replayFile) != null) return "--bench-frames cannot be recorded or replayed.";
         if (replayFile == null) return null;
         foreach (var name in new[] { "--record", "--autoplay", "--seconds", "--seed", "--new-game", "--dev", "--scene", "--demo-drag" })
             if (result.GetResult(name) is System.CommandLine.Parsing.OptionResult { Implicit: false }) return $"{name} cannot go with --replay: the replay plays the run as it was recorded.";
+        return null;
+    }
+
+    /// <summary>
+    /// Why a path given on the command line is refused, or null. Bytes that are not UTF-8 reach
+    /// the game as U+FFFD, which would quietly name another directory than the one meant; a
+    /// control character (a line break) has no place in a file name and would reach the log.
+    /// </summary>
+    public static string? PathProblem(string? path)
+    {
+        if (path == null) return null;
+        foreach (char c in path)
+        {
+            if (c == '\uFFFD') return "must be valid UTF-8 (the name holds bytes that are not)";
+            if (char.IsControl(c)) return "must not hold control characters (such as a line break)";
+        }
         return null;
     }
 }

@@ -29,11 +29,17 @@ public static class GameLauncher
     }
 
     /// <param name="stop">Ends the run as the window's close button would; the process's stop signals are listened to as well.</param>
-    public static int Run(GameOptions options, TextWriter? stdout = null, TextWriter? stderr = null, CancellationToken stop = default)
+    /// <param name="signals">The stop signals, when the caller listens already (from the process's first moment); else listened to from here.</param>
+    public static int Run(GameOptions options, TextWriter? stdout = null, TextWriter? stderr = null, CancellationToken stop = default, StopSignals? signals = null)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+        using var ownSignals = signals == null ? new StopSignals() : null;
+        return RunPrepared(options, stdout, stderr, stop, signals ?? ownSignals!);
+    }
 
+    private static int RunPrepared(GameOptions options, TextWriter stdout, TextWriter stderr, CancellationToken stop, StopSignals signals)
+    {
         ReplayFile? replay = null;
         string? ownDir = null;
         if (options.Replay != null)
@@ -44,7 +50,7 @@ public static class GameLauncher
         }
         try
         {
-            return Run(options, replay, stdout, stderr, stop);
+            return RunChecked(options, replay, stdout, stderr, stop, signals);
         }
         finally
         {
@@ -53,7 +59,7 @@ public static class GameLauncher
         }
     }
 
-    private static int Run(GameOptions options, ReplayFile? replay, TextWriter stdout, TextWriter stderr, CancellationToken stop)
+    private static int RunChecked(GameOptions options, ReplayFile? replay, TextWriter stdout, TextWriter stderr, CancellationToken stop, StopSignals signals)
     {
         // Everything that would make the run worthless is checked before the game starts.
         if (!DataDirectory.TryResolve(options.DataDir, DataFolderName, out var dir, out var error)) return Refuse(stderr, error, ExitUnusable);
@@ -66,7 +72,6 @@ public static class GameLauncher
         if (options.Record != null && !ReplayLink.CheckTarget(options.Record, out error)) return Refuse(stderr, error, ExitUnusable);
 
         using var link = replay != null ? ReplayLink.Playing(replay) : options.Record != null ? ReplayLink.Recording(options.Record) : ReplayLink.None;
-        using var signals = new StopSignals();
         using var either = CancellationTokenSource.CreateLinkedTokenSource(stop, signals.Token, link.Finished);
         var start = new RunStart(dir, link, replay);
         return options.Headless
@@ -157,6 +162,10 @@ public static class GameLauncher
         }
     }
 
+    /// <summary>The game's fields (what is stored, when no frame ran), and whether progress is being saved.</summary>
+    private static Dictionary<string, object?> SummaryFields(GameSession session) =>
+        new(StoredSummary.Fields(session.World)) { ["saving"] = session.Preferences.NotSavedReason ?? "ok" };
+
     private static void WarmUpDatabase()
     {
         using var db = new SqliteConnection("Data Source=:memory:");
@@ -188,8 +197,13 @@ public static class GameLauncher
         {
             try
             {
-                stdout.WriteLine(RunSummary.Build(world));
-                stdout.Flush();
+                var line = RunSummary.Build(world.Clock.Time, world.Clock.FrameCount, world.Log.ErrorCount, SummaryFields(session));
+                if (ReferenceEquals(stdout, Console.Out)) StandardStreams.WriteOutputLine(line);
+                else
+                {
+                    stdout.WriteLine(line);
+                    stdout.Flush();
+                }
             }
             catch (IOException e)
             {

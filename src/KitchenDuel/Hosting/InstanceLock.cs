@@ -1,19 +1,25 @@
+using KitchenDuel.Engine.IO;
+
 namespace KitchenDuel.Hosting;
 
 /// <summary>
 /// One data directory belongs to one running game. Two copies on one directory would each keep
 /// their own idea of the money and overwrite each other's saves, so the second one is turned away
-/// before it opens anything. The lock is the kernel's on an open file (flock on Linux, a sharing
-/// lock on Windows), so a game that crashes or is killed releases it with its process.
+/// before it opens anything. On Linux the lock is the kernel's (flock) on the data directory
+/// itself, which nobody can delete from under a running game as they could a lock file; a game
+/// that crashes or is killed releases it with its process. instance.lock only names the holder's
+/// process id, for whoever wonders which copy is running, and nothing depends on it.
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "instance.lock";
-    // Windows reports a sharing violation; Linux the EWOULDBLOCK of a refused flock.
-    private const int SharingViolation = 32, WouldBlock = 11;
+    // Windows reports a sharing violation.
+    private const int SharingViolation = 32;
 
-    private readonly FileStream _file;
+    private readonly int _fd = -1;
+    private readonly FileStream? _file;
 
+    private InstanceLock(int fd) => _fd = fd;
     private InstanceLock(FileStream file) => _file = file;
 
     /// <summary>
@@ -24,25 +30,25 @@ public sealed class InstanceLock : IDisposable
     {
         heldElsewhere = false;
         error = "";
-        var path = Path.Combine(directory, FileName);
         try
         {
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            try
+            if (!UnixFiles.Available) return LockFile(directory, out heldElsewhere);
+            int fd = UnixFiles.OpenDirectory(directory);
+            bool taken;
+            try { taken = UnixFiles.TryLock(fd); }
+            catch
             {
-                // The holder's process id, for whoever wonders which copy is running.
-                file.SetLength(0);
-                var id = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-                file.Write(id);
-                file.Flush();
+                UnixFiles.Close(fd);
+                throw;
             }
-            catch (IOException) { /* the lock matters, not the note */ }
-            return new InstanceLock(file);
-        }
-        catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation || e.HResult == WouldBlock)
-        {
-            heldElsewhere = true;
-            return null;
+            if (!taken)
+            {
+                UnixFiles.Close(fd);
+                heldElsewhere = true;
+                return null;
+            }
+            WriteNote(Path.Combine(directory, FileName));
+            return new InstanceLock(fd);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,5 +57,40 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    public void Dispose() => _file.Dispose();
+    /// <summary>
+    /// The holder's process id, written unbuffered and never through a link; a note that cannot be
+    /// written (a full disk) costs nothing, now or at exit.
+    /// </summary>
+    private static void WriteNote(string path)
+    {
+        try
+        {
+            int fd = UnixFiles.OpenNoFollow(path, UnixFiles.WriteOnly | UnixFiles.Create);
+            using var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true);
+            var id = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
+            RandomAccess.SetLength(handle, 0);
+            RandomAccess.Write(handle, id, 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the lock matters, not the note */ }
+    }
+
+    private static InstanceLock? LockFile(string directory, out bool heldElsewhere)
+    {
+        heldElsewhere = false;
+        try
+        {
+            return new InstanceLock(new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None));
+        }
+        catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
+        {
+            heldElsewhere = true;
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        UnixFiles.Close(_fd);
+        try { _file?.Dispose(); } catch (IOException) { /* nothing is written through it */ }
+    }
 }

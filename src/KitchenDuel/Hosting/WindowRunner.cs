@@ -84,7 +84,12 @@ public sealed class WindowRunner : IDisposable
             // under its menu (which still answers and animates); a scene without one is held and
             // says so. A window that never had the focus (a bare X server without a window manager) plays on.
             bool focused = Raylib.IsWindowFocused();
-            if (_focusedBefore && !focused) _menuPaused = UIController.PauseForLostFocus();
+            if (_focusedBefore && !focused)
+            {
+                _menuPaused = UIController.PauseForLostFocus();
+                // The moment the player switches away is a calm one to merge the store's journal.
+                (_session.Preferences as Engine.Persistence.SqlitePreferenceStore)?.MergeJournal();
+            }
             _focusedBefore = focused;
             _hadFocus |= focused;
             _heldForFocus = _hadFocus && !focused && !_menuPaused;

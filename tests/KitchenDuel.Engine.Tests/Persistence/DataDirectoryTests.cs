@@ -54,5 +54,13 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.DoesNotContain('\n', error);
     }
 
+    [Fact]
+    public void A_data_home_with_a_line_break_is_refused_rather_than_written_into_the_log()
+    {
+        Assert.False(DataDirectory.TryResolve(null, Folder, name => name == "XDG_DATA_HOME" ? _dir.File("a\nb") : null, out _, out var error));
+        Assert.Contains("control characters", error);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir.Path));
+    }
+
     public void Dispose() => _dir.Dispose();
 }

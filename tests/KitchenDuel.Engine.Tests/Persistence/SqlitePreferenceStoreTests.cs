@@ -135,28 +135,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Another_database_journal_replayed_into_ours_is_caught_as_damage()
-    {
-        using (var ours = Open()) ours.SetInt("moneyCount", 1000);
-
-        // Another WAL database, left with its journal unmerged, whose -wal is then put beside ours.
-        var foreign = _dir.File("foreign.db");
-        using (var other = new SqliteConnection($"Data Source={foreign};Pooling=False"))
-        {
-            other.Open();
-            using var cmd = other.CreateCommand();
-            cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('theirs');";
-            cmd.ExecuteNonQuery();
-            File.Copy(foreign + "-wal", DbPath + "-wal");
-        }
-
-        using var store = Open();
-        Assert.NotNull(store.MovedAsidePath);
-        Assert.Single(_sink.Messages(LogLevel.Error));
-        Assert.Empty(store.Entries());
-    }
-
-    [Fact]
     public void A_store_written_before_the_mark_is_kept_and_marked()
     {
         using (var old = new SqliteConnection($"Data Source={DbPath};Pooling=False"))

@@ -36,10 +36,25 @@ public static class HudBuilder
         hint.Pivot = new Vector2(0.5f, 1f);
         hud.AddComponent<WalkHint>(h => { h.joystick = stick; h.label = hint; });
 
+        BuildSavingNotice(world, hud, services);
+
         var fps = ScreenLabel(world, "FPS Counter", hud.Transform, new Vector2(1f, 1f), new Vector2(-20, -20), "", 24, Color.FromHex("#fff7c2"), TextAlign.Right);
         fps.Pivot = new Vector2(1f, 1f);
         fps.GameObject.AddComponent<FPSCounter>(c => { c.displayFPS = services.Developer; c.FPSDisplayTxt = fps; });
         return panel;
+    }
+
+    private static void BuildSavingNotice(World world, GameObject hud, GameServices services)
+    {
+        // Under the row of counters and the score bars, over everything else.
+        var banner = ScreenImage(world, "Saving Notice", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0, 118), new Vector2(780, 50), new Color(0.55f, 0.08f, 0.08f, 0.92f));
+        banner.Pivot = new Vector2(0.5f, 0f);
+        banner.Order = 100;
+        var text = ScreenLabel(world, "Saving Notice Text", banner.Transform, new Vector2(0.5f, 0f), new Vector2(0, 121), "", 24, Color.White);
+        text.Pivot = new Vector2(0.5f, 0f);
+        text.Size = new Vector2(760, 44);
+        text.Order = 101;
+        hud.AddComponent<SavingNotice>(n => { n.store = services.Store; n.banner = banner; n.label = text; });
     }
 
     private static MaterialHudBox CounterBox(World world, Transform parent, string name, Vector2 offset, Color iconColor, string iconSprite)
