@@ -22,5 +22,11 @@ public abstract class PreferenceStore : IDisposable
     /// <summary>Every key with the kind it holds, ordered by key (for tests and tooling).</summary>
     public abstract IReadOnlyList<(string Key, PreferenceKind Kind)> Entries();
 
+    /// <summary>
+    /// Makes every change since the last commit durable as one unit: after a crash the store holds
+    /// all of them or none. Reads see a change from the moment it is made, committed or not.
+    /// </summary>
+    public virtual void Commit() { }
+
     public virtual void Dispose() { }
 }

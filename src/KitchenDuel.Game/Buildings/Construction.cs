@@ -6,6 +6,7 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Zones;
 using KitchenDuel.Game.Feedback;
+using KitchenDuel.Game.Money;
 
 namespace KitchenDuel.Game.Buildings;
 
@@ -120,6 +121,7 @@ public class Construction : Component, IConstructionSite
         b = Math.Max(0, b);
 
         ledger.UpdateMoneyCount(-b);
+        MoneyTotals.Spent(b);
         for (int i = 0; i < Math.Min(b, MaxBoxesPerTransfer); i++) FlyBox();
         constructionHaveItems += b;
         SaveSystemManager.SaveField(KeyPrefix + PaidKey, constructionHaveItems);

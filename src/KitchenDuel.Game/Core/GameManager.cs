@@ -49,5 +49,14 @@ public partial class GameManager : Component
             line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex, -1, line.prices.Length - 1);
         ReapplyBoughtUpgrades();
         audioManager.SetupSources();
+        StartRoutine(OpenMoneyBook());
+    }
+
+    private IEnumerable<Wait> OpenMoneyBook()
+    {
+        // The ledger, the tables and the exchange pile restore in their own start steps; a frame later all have.
+        yield return Wait.NextFrame;
+        var exchange = World.FindFirst<Buildings.ExchangeBuilding>();
+        Money.MoneyTotals.OpenBook(resourcesManager.moneyCount, exchange == null ? null : exchange.PileCount + exchange.BoxesInFlight);
     }
 }
