@@ -68,8 +68,9 @@ public class Construction : Component, IConstructionSite
         CheckOnUnlock();
     }
 
+    // More than the price is never paid: a stored surplus is a damaged value, not money.
     public void CheckSaves() =>
-        constructionHaveItems = SaveSystemManager.LoadField(KeyPrefix + PaidKey, constructionHaveItems);
+        constructionHaveItems = SaveSystemManager.LoadField(KeyPrefix + PaidKey, constructionHaveItems, 0, Math.Max(0, constructionPrice));
 
     public void CheckOnUnlock()
     {

@@ -48,6 +48,8 @@ public partial class GameManager : Component
         foreach (var line in upgradeStats)
             line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex, -1, line.prices.Length - 1);
         ReapplyBoughtUpgrades();
+        // The tutorial may have started first and looked at the levels before they were restored.
+        Tutorial.TutorialController.instance?.PassStepsAlreadyDone();
         audioManager.SetupSources();
         StartRoutine(OpenMoneyBook());
     }

@@ -54,7 +54,7 @@ public static class MoneyTotals
     }
 
     /// <summary>A stored total; 0 before anything was booked under it.</summary>
-    public static int Total(string key) => SaveSystemManager.Store.GetInt(key, 0);
+    public static int Total(string key) => SaveSystemManager.LoadField(key, 0);
 
     private static void Add(string key, int amount)
     {
