@@ -38,7 +38,7 @@ public sealed partial class SqlitePreferenceStore
         catch (Exception e)
         {
             TryRollback(tx);
-            WriteFailed(e, $"saving {PendingChanges} changes");
+            WriteFailed(e, $"committing {PendingChanges} pending change(s)");
         }
         finally
         {

@@ -7,9 +7,10 @@ namespace KitchenDuel.Engine.Persistence;
 /// <summary>
 /// The preference store on disk: one SQLite row per key. Changes are kept until <see cref="Commit"/>
 /// writes them in one transaction (WAL journal, synchronous=NORMAL, so a commit costs no fsync but
-/// survives a crash of the game); reads come from a cache loaded at open. The file carries our mark (application id and schema version); a
-/// damaged file, or one that is not ours, is moved aside and the game starts from defaults;
-/// a file that cannot be had at all leaves the store in memory for the run. Nothing throws.
+/// survives a crash of the game); reads come from a cache loaded at open. The file carries our
+/// mark (application id and schema version); a damaged file, or one that is not ours, is moved
+/// aside and the game starts from defaults; a file that cannot be had at all leaves the store in
+/// memory for the run. Nothing throws.
 /// </summary>
 public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
 {

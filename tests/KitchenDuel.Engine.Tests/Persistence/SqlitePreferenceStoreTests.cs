@@ -231,7 +231,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         Assert.Equal(0, store.GetInt("a", 0));
         var error = Assert.Single(_sink.Messages(LogLevel.Error));
-        Assert.Contains("saving 1 changes failed", error);
+        Assert.Contains("committing 1 pending change(s) failed", error);
         store.SetInt("b", 2);
         Assert.Equal(2, store.GetInt("b", 0));
     }
