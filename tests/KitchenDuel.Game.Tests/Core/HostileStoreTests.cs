@@ -96,6 +96,25 @@ public class HostileStoreTests
         Assert.False(gm.nextDay);
     }
 
+    [Theory]
+    [InlineData(-100)]
+    [InlineData(int.MinValue)]
+    public void A_site_with_a_negative_payment_takes_money_again_and_is_built(int stored)
+    {
+        var store = Store("Pot SiteconstructionHaveItems", stored);
+        store.SetInt("moneyCount", 50);
+        using var game = new RestaurantWorld(store);
+        game.Frames(2);
+        var site = Find<Construction>(game.World, "Pot Site");
+        Assert.False(site.builtObject.ActiveSelf);
+
+        site.AddMoneyToConstruction(site.constructionPrice);
+        game.Seconds(2);
+        Assert.True(site.builtObject.ActiveSelf);
+        Assert.Equal(50 - site.constructionPrice, GameManager.instance.resourcesManager.moneyCount);
+        Assert.Equal(site.constructionPrice, store.GetInt("Pot SiteconstructionHaveItems", -1));
+    }
+
     [Fact]
     public void A_tutorial_step_below_range_on_a_played_store_is_played_through_again_to_the_end()
     {
