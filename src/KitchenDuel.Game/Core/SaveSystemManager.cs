@@ -1,5 +1,5 @@
-using KitchenDuel.Engine.Diagnostics;
 using System.Globalization;
+using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Persistence;
 
 namespace KitchenDuel.Game.Core;
