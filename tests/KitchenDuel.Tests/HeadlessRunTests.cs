@@ -111,7 +111,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(code == 0, stderr);
         using var reopened = SqlitePreferenceStore.Open(Path.Combine(_dir, GameSession.PreferencesFile), log);
         Assert.Equal(-1, reopened.GetInt("activeTutorialIndex", -1));
-        Assert.False(reopened.HasKey("moneyCount"));
+        // The new game's money book writes the purse it starts from: empty, not the old 55.
+        Assert.Equal(0, reopened.GetInt("moneyCount", 0));
     }
 
     [Fact]

@@ -34,4 +34,22 @@ public class RunSummaryTests
         Assert.Equal("errors", names[^1]);
         Assert.Equal(4, doc.RootElement.GetProperty("rivalMeals").GetInt32());
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_number_JSON_cannot_hold_is_written_as_null_and_the_line_still_parses(float bad)
+    {
+        var game = new Dictionary<string, object?> { ["playerStage"] = bad, ["quota"] = (double)bad, ["money"] = 7, ["extra"] = new[] { bad } };
+        var line = RunSummary.Build(double.NaN, 60, 0, game);
+
+        using var doc = JsonDocument.Parse(line);
+        var root = doc.RootElement;
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("simSeconds").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("playerStage").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("quota").ValueKind);
+        Assert.Equal(7, root.GetProperty("money").GetInt32());
+        Assert.Equal(JsonValueKind.String, root.GetProperty("extra")[0].ValueKind);
+    }
 }

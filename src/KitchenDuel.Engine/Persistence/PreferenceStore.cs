@@ -28,5 +28,11 @@ public abstract class PreferenceStore : IDisposable
     /// </summary>
     public virtual string? NotSavedReason => null;
 
+    /// <summary>
+    /// Makes every change since the last commit durable as one unit: after a crash the store holds
+    /// all of them or none. Reads see a change from the moment it is made, committed or not.
+    /// </summary>
+    public virtual void Commit() { }
+
     public virtual void Dispose() { }
 }

@@ -22,14 +22,6 @@ public sealed partial class SqlitePreferenceStore
         catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException) { return false; }
     }
 
-    /// <summary>True when a write must not go out on its own because everything is due to be written again.</summary>
-    private bool RetriedInstead()
-    {
-        if (!_unsaved) return false;
-        RetryAll(force: false);
-        return true;
-    }
-
     private void RetryAll(bool force)
     {
         long now = Environment.TickCount64;
@@ -42,22 +34,14 @@ public sealed partial class SqlitePreferenceStore
             {
                 StoreSchema.Execute(db, "DELETE FROM preferences;", all);
                 _upsert!.Transaction = all;
-                foreach (var (key, entry) in Cache.All)
-                {
-                    _upsert.Parameters[0].Value = key;
-                    _upsert.Parameters[1].Value = KindValues[(int)entry.Kind];
-                    _upsert.Parameters[2].Value = entry.Kind switch
-                    {
-                        PreferenceKind.Int => entry.Int,
-                        PreferenceKind.Float => float.IsNaN(entry.Float) ? DBNull.Value : (double)entry.Float,
-                        _ => entry.Text!,
-                    };
-                    _upsert.ExecuteNonQuery();
-                }
+                foreach (var (key, entry) in Cache.All) Write(key, entry);
                 WriteCloseMark(db, closed: false, all);
                 all.Commit();
             }
             _unsaved = false;
+            // Everything the cache holds is on disk now, the buffered changes with it.
+            _pending.Clear();
+            _clearPending = false;
             WriteSucceeded();
             // The open mark must reach the file itself: a journal beside a file marked closed is not applied.
             StoreSchema.Execute(db, "PRAGMA wal_checkpoint(TRUNCATE);");

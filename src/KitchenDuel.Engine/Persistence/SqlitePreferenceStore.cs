@@ -5,13 +5,14 @@ using Microsoft.Data.Sqlite;
 namespace KitchenDuel.Engine.Persistence;
 
 /// <summary>
-/// The preference store on disk: one SQLite row per key, written at once on every set (WAL
-/// journal, synchronous=NORMAL, so a save costs no fsync but survives a crash of the game), read
-/// from a cache loaded at open. The file carries our mark (application id and schema version); a
-/// damaged file, or one that is not ours, is moved aside with its journal and the game starts from
-/// defaults; a journal that does not belong is set aside unapplied (see the opening part); a file
-/// that cannot be written is read and the run kept in memory, and <see cref="NotSavedReason"/>
-/// says why while saves are not reaching the disk. Nothing throws.
+/// The preference store on disk: one SQLite row per key. Changes are kept until <see cref="Commit"/>
+/// writes them in one transaction (WAL journal, synchronous=NORMAL, so a commit costs no fsync but
+/// survives a crash of the game); reads come from a cache loaded at open. The file carries our
+/// mark (application id and schema version); a damaged file, or one that is not ours, is moved
+/// aside with its journal and the game starts from defaults; a journal that does not belong is set
+/// aside unapplied (see the opening part); a file that cannot be written is read and the run kept
+/// in memory, and <see cref="NotSavedReason"/> says why while saves are not reaching the disk.
+/// Nothing throws.
 /// </summary>
 public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
 {
@@ -158,15 +159,14 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
     {
         if (!PreferenceKeys.Check(key, _log)) return;
         Cache.Set(key, PreferenceEntry.OfInt(value));
-        Upsert(key, PreferenceKind.Int, value);
+        Buffer(key, PreferenceEntry.OfInt(value));
     }
 
     public override void SetFloat(string key, float value)
     {
         if (!PreferenceKeys.Check(key, _log)) return;
         Cache.Set(key, PreferenceEntry.OfFloat(value));
-        // SQLite keeps no NaN: it goes in as NULL, which the loader reads back as NaN.
-        Upsert(key, PreferenceKind.Float, float.IsNaN(value) ? DBNull.Value : (double)value);
+        Buffer(key, PreferenceEntry.OfFloat(value));
     }
 
     public override void SetString(string key, string value)
@@ -174,47 +174,22 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
         if (!PreferenceKeys.Check(key, _log)) return;
         value = PreferenceKeys.Text(key, value, _log);
         Cache.Set(key, PreferenceEntry.OfText(value));
-        Upsert(key, PreferenceKind.Text, value);
+        Buffer(key, PreferenceEntry.OfText(value));
     }
 
 
     public override void DeleteKey(string key)
     {
-        if (key == null || !Cache.Remove(key) || _delete == null || RetriedInstead()) return;
-        try
-        {
-            _delete.Parameters[0].Value = key;
-            _delete.ExecuteNonQuery();
-            WriteSucceeded();
-        }
-        catch (Exception e) { WriteFailed(e, $"deleting '{key}'"); }
+        if (key == null || !Cache.Remove(key)) return;
+        Buffer(key, null);
     }
 
     public override void DeleteAll()
     {
         Cache.Clear();
-        if (_deleteAll == null || RetriedInstead()) return;
-        try
-        {
-            _deleteAll.ExecuteNonQuery();
-            WriteSucceeded();
-        }
-        catch (Exception e) { WriteFailed(e, "clearing all entries"); }
-    }
-
-
-    private void Upsert(string key, PreferenceKind kind, object value)
-    {
-        if (_upsert == null || RetriedInstead()) return;
-        try
-        {
-            _upsert.Parameters[0].Value = key;
-            _upsert.Parameters[1].Value = KindValues[(int)kind];
-            _upsert.Parameters[2].Value = value;
-            _upsert.ExecuteNonQuery();
-            WriteSucceeded();
-        }
-        catch (Exception e) { WriteFailed(e, $"saving '{key}'"); }
+        if (_db == null) return;
+        _pending.Clear();
+        _clearPending = true;
     }
 
     private void WriteSucceeded()
@@ -248,7 +223,9 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
     {
         if (_db != null)
         {
-            // A last try for what could not be saved, then the mark that this close was clean.
+            // The last frame's changes, a last try for what could not be saved, then the mark
+            // that this close was clean.
+            Commit();
             if (_unsaved) RetryAll(force: true);
             if (!_unsaved) MarkClosed(_db);
         }

@@ -3,6 +3,7 @@ using KitchenDuel.Engine.Audio;
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.Navigation;
+using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.Timing;
@@ -66,6 +67,12 @@ public sealed partial class World : IDisposable
     public UISystem UI { get; }
     public SceneLibrary Scenes { get; }
 
+    /// <summary>
+    /// The store the game saves to, committed once a frame at the end of <see cref="Step"/> and when
+    /// the world is torn down; null when the game keeps nothing.
+    /// </summary>
+    public PreferenceStore? Preferences { get; set; }
+
     /// <summary>Called at the drawing step of <see cref="Step"/> by a window host; headless it stays empty.</summary>
     public Action<World>? Draw { get; set; }
 
@@ -75,13 +82,18 @@ public sealed partial class World : IDisposable
     /// exit are reported); 3 start steps; 4 every-frame updates; 5 routines whose wait is over;
     /// 6 tweens and animation controllers; 7 after-update steps, the camera brain, then audio (playing voices advance
     /// on real time and those that ran out stop); 8 drawing; 9 end-of-frame routines; 10 destructions and scene loads
-    /// asked for during the frame.
+    /// asked for during the frame; 11 the frame's saves are committed as one.
     /// <para>
     /// A paused frame (<see cref="Timing.Clock.Paused"/>) stops the game's world: navigation, physics
     /// and animation do not step, only components that run while paused start and update, routines
     /// resume only on real-time waits (or for such components), and only unscaled tweens move. Input,
     /// the UI, the camera brain (on real time only if asked), sound, drawing and destructions go on,
     /// so a pause menu answers and animates over a world that does not change.
+    /// </para>
+    /// <para>
+    /// The commit comes last because every step before it may save: destroy steps and the next
+    /// scene's creation steps too. A game operation runs within one frame (money leaves the purse
+    /// and reaches a site in the same call), so one commit a frame stores each operation whole.
     /// </para>
     /// </summary>
     public void Step(float realDeltaSeconds)
@@ -115,6 +127,7 @@ public sealed partial class World : IDisposable
         Routines.ResumeEndOfFrame();
         CarryOutDestructions();
         LoadPendingScene();
+        Preferences?.Commit();
     }
 
     private void RunStarts(bool paused)
@@ -164,6 +177,8 @@ public sealed partial class World : IDisposable
         foreach (var o in _objects.ToArray())
             if (!o.IsDestroyed && o.Transform.Parent == null) DestroyNow(o);
         _disposed = true;
+        // Destroy steps may save; what the last frame and they changed goes to disk now.
+        Preferences?.Commit();
         TornDown?.Invoke(this);
         Audio.Dispose();
     }

@@ -6,6 +6,7 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Zones;
 using KitchenDuel.Game.Feedback;
+using KitchenDuel.Game.Money;
 
 namespace KitchenDuel.Game.Buildings;
 
@@ -67,8 +68,9 @@ public class Construction : Component, IConstructionSite
         CheckOnUnlock();
     }
 
+    // More than the price is never paid: a stored surplus is a damaged value, not money.
     public void CheckSaves() =>
-        constructionHaveItems = SaveSystemManager.LoadField(KeyPrefix + PaidKey, constructionHaveItems);
+        constructionHaveItems = SaveSystemManager.LoadField(KeyPrefix + PaidKey, constructionHaveItems, 0, Math.Max(0, constructionPrice));
 
     public void CheckOnUnlock()
     {
@@ -120,6 +122,7 @@ public class Construction : Component, IConstructionSite
         b = Math.Max(0, b);
 
         ledger.UpdateMoneyCount(-b);
+        MoneyTotals.Spent(b);
         for (int i = 0; i < Math.Min(b, MaxBoxesPerTransfer); i++) FlyBox();
         constructionHaveItems += b;
         SaveSystemManager.SaveField(KeyPrefix + PaidKey, constructionHaveItems);

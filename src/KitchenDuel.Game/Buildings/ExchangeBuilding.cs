@@ -3,6 +3,7 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
+using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Buildings;
@@ -65,7 +66,7 @@ public class ExchangeBuilding : Component
         // Boxes placed in the scene are part of the saved pile, not extra to it: only the missing ones are made.
         int placed = PileCount;
         int saved = SaveSystemManager.LoadField(CountKey, placed);
-        for (int i = placed; i < saved; i++) SpawnMoney();
+        RestorePile(saved - placed);
     }
 
     // Hiding the building ends its routines; a pickup cut short that way must not block the next one.
@@ -145,8 +146,19 @@ public class ExchangeBuilding : Component
         yield return Wait.EndOfFrame;
         if (box.IsDestroyed) yield break;
         stacker.ReceiveItem(box, false);
-        yield return Wait.EndOfFrame;
+        // The box is pile from now on: booked and saved in the same step, so one commit holds both.
+        MoneyTotals.PaidIn(1);
         SavePile();
+    }
+
+    /// <summary>Lays the stored boxes straight onto the pile: money kept, not money made.</summary>
+    private void RestorePile(int boxes)
+    {
+        var template = GameController.instance.moneyBoxPrefab;
+        if (template == null || boxes <= 0) return;
+        for (int i = 0; i < boxes; i++)
+            World.Instantiate(template, stacker.collector.Transform).Transform.LocalScale = Vector3.One;
+        stacker.SetUpStacker(false, false);
     }
 
     private IEnumerable<Wait> IncreasePerBoxCountRoutine()

@@ -104,6 +104,7 @@ public class UpgradeBtn : Component
         }
         afterBuyUpgradeEvent.Invoke();
         GameManager.instance.resourcesManager.UpdateMoneyCount(-price);
+        Money.MoneyTotals.Spent(price);
         var chef = PlayerController.instance;
         Cues.Play(FeedbackNames.PurchaseSound, FeedbackNames.PurchaseHaptic, chef != null ? FeedbackNames.PurchaseEffect : null,
             chef != null ? chef.Transform.Position + new Vector3(0, 2.2f, 0) : default);

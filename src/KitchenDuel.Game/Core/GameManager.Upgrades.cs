@@ -13,13 +13,7 @@ public partial class GameManager
 
     public void Upgrade_0()
     {
-        var tutorial = TutorialController.instance;
-        if (tutorial != null && tutorial.activeTutorialIndex == 10)
-        {
-            tutorial.OnCompleteTutorialStep(10);
-            tutorial.handObject?.SetActive(false);
-            GameController.instance.newDayStarter?.SetActive(true);
-        }
+        PassUpgradeTutorialStep();
         var line = upgradeStats[0];
         movementManager.playerMoveSpeed += line.values[line.upgradeIndex + 1];
         line.upgradeIndex += 1;
@@ -46,6 +40,20 @@ public partial class GameManager
         line.upgradeIndex += 1;
         if (pot != null) SaveUpgrade(2, pot.cookingTime);
         if (pan != null) SaveUpgrade(2, pan.cookingTime);
+    }
+
+    /// <summary>
+    /// Ends the tutorial's upgrade step, whose task is buying a level of walking speed: called on
+    /// the purchase, and at launch when a level is bought already (the step would wait for ever
+    /// once the line is at its top).
+    /// </summary>
+    public void PassUpgradeTutorialStep()
+    {
+        var tutorial = TutorialController.instance;
+        if (tutorial == null || tutorial.activeTutorialIndex != TutorialController.UpgradeStep) return;
+        tutorial.OnCompleteTutorialStep(TutorialController.UpgradeStep);
+        tutorial.handObject?.SetActive(false);
+        GameController.instance.newDayStarter?.SetActive(true);
     }
 
     public void SaveUpgrade(int upgradeTypeIndex, float value)

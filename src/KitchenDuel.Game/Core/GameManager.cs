@@ -69,6 +69,17 @@ public partial class GameManager : Component
         foreach (var line in upgradeStats)
             line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex, -1, line.prices.Length - 1);
         ReapplyBoughtUpgrades();
+        // The tutorial may have started first and looked at the levels before they were restored.
+        Tutorial.TutorialController.instance?.PassStepsAlreadyDone();
         audioManager.SetupSources();
+        StartRoutine(OpenMoneyBook());
+    }
+
+    private IEnumerable<Wait> OpenMoneyBook()
+    {
+        // The ledger, the tables and the exchange pile restore in their own start steps; a frame later all have.
+        yield return Wait.NextFrame;
+        var exchange = World.FindFirst<Buildings.ExchangeBuilding>();
+        Money.MoneyTotals.OpenBook(resourcesManager.moneyCount, exchange == null ? null : exchange.PileCount + exchange.BoxesInFlight);
     }
 }

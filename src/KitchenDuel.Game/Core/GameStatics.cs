@@ -28,6 +28,7 @@ public static class GameStatics
     public static void BindTo(World world, GameServices services)
     {
         SaveSystemManager.Attach(services.Store, world.Log);
+        world.Preferences = services.Store;
         world.TornDown += _ => Reset();
     }
 }

@@ -37,7 +37,14 @@ public sealed class ResourcesManager
     }
 
     // Developer shortcuts, for actions wired in the scene and developer tooling.
-    public void UpdateMoneyBy_100() => UpdateMoneyCount(100);
-    public void UpdateMoneyBy_1000() => UpdateMoneyCount(1000);
-    public void UpdateMoneyBy_10000() => UpdateMoneyCount(10000);
+    // Money from nothing, so it is booked as paid in.
+    public void UpdateMoneyBy_100() => GiveMoney(100);
+    public void UpdateMoneyBy_1000() => GiveMoney(1000);
+    public void UpdateMoneyBy_10000() => GiveMoney(10000);
+
+    private void GiveMoney(int amount)
+    {
+        UpdateMoneyCount(amount);
+        Money.MoneyTotals.PaidIn(amount);
+    }
 }

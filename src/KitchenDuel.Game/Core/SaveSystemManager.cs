@@ -1,3 +1,4 @@
+using System.Globalization;
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Persistence;
 
@@ -43,18 +44,12 @@ public class SaveSystemManager : Component
     }
 
     /// <summary>
-    /// Loads an int and keeps it within [<paramref name="min"/>, <paramref name="max"/>]: a stored
-    /// value outside (a damaged or hand-edited file, a store from another build) is logged as a
-    /// warning and the nearest valid value is used instead.
+    /// Loads an int and keeps it within [<paramref name="min"/>, <paramref name="max"/>] as well as
+    /// within the key's declared range: a stored value outside (a damaged or hand-edited file, a
+    /// store from another build) is logged as a warning and the nearest valid value is used instead.
     /// </summary>
-    public static int LoadField(string key, int defaultValue, int min, int max)
-    {
-        int value = LoadField(key, defaultValue);
-        if (value >= min && value <= max) return value;
-        int nearest = Math.Clamp(value, min, Math.Max(min, max));
-        _log?.Warning($"[LOAD] - Stored '{key}' = {value} is outside {min}..{max}; using {nearest}.");
-        return nearest;
-    }
+    public static int LoadField(string key, int defaultValue, int min, int max) =>
+        saveSystemEnabled ? LoadInt(key, defaultValue, min, max) : defaultValue;
 
     public static void SaveField<T>(string key, T value)
     {
@@ -69,22 +64,50 @@ public class SaveSystemManager : Component
         }
     }
 
+    /// <summary>Loads a value, checked against the key's declaration in <see cref="StoredKeys"/>.</summary>
     public static T LoadField<T>(string key, T defaultValue)
     {
         if (!saveSystemEnabled) return defaultValue;
         object result;
         switch (defaultValue)
         {
-            case int i: result = _store.GetInt(key, i); break;
-            case float f: result = _store.GetFloat(key, f); break;
+            case int i: result = LoadInt(key, i, int.MinValue, int.MaxValue); break;
+            case float f: result = LoadFloat(key, f); break;
             case string s: result = _store.GetString(key, s); break;
-            case bool b: result = _store.GetInt(key, b ? 1 : 0) != 0; break;
+            case bool b: result = LoadInt(key, b ? 1 : 0, 0, 1) != 0; break;
             default:
                 _log?.Error("[LOAD] - Incorrect Data Type!");
                 return default!;
         }
         return (T)result;
     }
+
+    private static int LoadInt(string key, int fallback, int min, int max)
+    {
+        // A missing key gives the game's own default, which needs no check.
+        if (!_store.HasKey(key)) return fallback;
+        int value = _store.GetInt(key, fallback);
+        var declared = StoredKeys.Find(key) ?? new StoredKey(key, PreferenceKind.Int, int.MinValue, int.MaxValue);
+        int nearest = (int)declared.Nearest(value, fallback, min, max);
+        if (nearest != value) Warn(key, value.ToString(CultureInfo.InvariantCulture), declared.Range(min, max), nearest.ToString(CultureInfo.InvariantCulture));
+        return nearest;
+    }
+
+    private static float LoadFloat(string key, float fallback)
+    {
+        if (!_store.HasKey(key)) return fallback;
+        float value = _store.GetFloat(key, fallback);
+        var declared = StoredKeys.Find(key);
+        // Undeclared floats still never come back as NaN or infinite.
+        float nearest = declared != null ? (float)declared.Nearest(value, fallback)
+            : float.IsFinite(value) ? value : float.IsFinite(fallback) ? fallback : 0f;
+        if (!nearest.Equals(value))
+            Warn(key, value.ToString("R", CultureInfo.InvariantCulture), declared?.Range() ?? "finite numbers", nearest.ToString("R", CultureInfo.InvariantCulture));
+        return nearest;
+    }
+
+    private static void Warn(string key, string stored, string range, string nearest) =>
+        _log?.Warning($"[LOAD] - Stored '{key}' = {stored} is outside {range}; using {nearest}.");
 
     public static void SaveField(string key, Vector3 value)
     {

@@ -131,6 +131,7 @@ public partial class Magida
         if (!box.IsDestroyed)
         {
             moneyStacker.ReceiveeItem(box);
+            MoneyTotals.PaidIn(1);
             SaveMoneyOnTable();
         }
         yield return Wait.EndOfFrame;
@@ -204,6 +205,7 @@ public partial class Magida
             {
                 box.DoJump(landing, 5f, 1, 0.5f).OnComplete(() => World.Destroy(boxObject));
                 rival!.moneyCount++;
+                MoneyTotals.TakenByRival(1);
             }
             box.SetParent(null, worldPositionStays: true);
             SaveMoneyOnTable();

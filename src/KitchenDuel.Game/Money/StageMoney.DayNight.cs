@@ -26,7 +26,7 @@ public partial class StageMoney
     private IEnumerable<Wait> DayNight()
     {
         // Exactly the quota: a count that jumps past it ends no day.
-        _quotaReached ??= () => sulRamdeniFuliEteva == currentMoneyCount && !GameManager.instance.nextDay;
+        _quotaReached ??= () => (_endDayAtOnce || sulRamdeniFuliEteva == currentMoneyCount) && !GameManager.instance.nextDay;
         while (true)
         {
             yield return Wait.Until(_quotaReached);
@@ -44,6 +44,7 @@ public partial class StageMoney
 
     private void EndDay()
     {
+        _endDayAtOnce = false;
         var gm = GameManager.instance;
         var gc = GameController.instance;
         if ((TutorialController.instance?.activeTutorialIndex ?? 0) > 10) gc.newDayStarter?.SetActive(true);

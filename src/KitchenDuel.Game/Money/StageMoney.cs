@@ -45,6 +45,8 @@ public partial class StageMoney : Component
 
     private float _count;
     private bool _restored;
+    // Restored above the quota: the day routine ends the day without waiting for an exact count.
+    private bool _endDayAtOnce;
     private bool moneyPutRoutineFinished = true;
     private int tempMoneyCount;
     // Each pile's own running fill tween and where it goes.
@@ -76,6 +78,13 @@ public partial class StageMoney : Component
         sulRamdeniFuliEteva = SaveSystemManager.LoadField(QuotaKey, sulRamdeniFuliEteva);
         StartRoutine(DayNight());
         _count = SaveSystemManager.LoadField(StoreKey, _count);
+        if (_count > sulRamdeniFuliEteva)
+        {
+            // A day ends when the stage holds exactly the quota, so above it the day would never
+            // end; it ends at once instead, and the new day credits the whole count.
+            World.Log.Warning($"[LOAD] - Stored '{StoreKey}' = {_count.ToString(CultureInfo.InvariantCulture)} is above the quota {sulRamdeniFuliEteva.ToString(CultureInfo.InvariantCulture)}; the day ends at once.");
+            _endDayAtOnce = true;
+        }
         _restored = true;
         ShowCount();
         for (int i = 0; i < moneyObj.Length && i < tempMat.Length; i++)

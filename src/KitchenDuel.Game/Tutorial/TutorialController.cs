@@ -16,6 +16,9 @@ public class TutorialController : Component
     /// <summary>The last step; once it is completed the step is one past it and the tutorial is over.</summary>
     public const int LastStep = 11;
 
+    /// <summary>The step that asks for a level of walking speed.</summary>
+    public const int UpgradeStep = 10;
+
     // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static TutorialController instance = null!;
 
@@ -64,6 +67,18 @@ public class TutorialController : Component
             PellixEventsManager.instance?.CallTutorialStepStarted(activeTutorialIndex);
             break;
         }
+        PassStepsAlreadyDone();
+    }
+
+    /// <summary>
+    /// A step whose task is done already is passed at once: a speed level bought before the
+    /// upgrade step showed, or a store whose step was clamped back below what its progress shows.
+    /// </summary>
+    public void PassStepsAlreadyDone()
+    {
+        var gm = GameManager.instance;
+        if (activeTutorialIndex == UpgradeStep && gm != null && gm.upgradeStats.Count > 0 && gm.upgradeStats[0].upgradeIndex >= 0)
+            gm.PassUpgradeTutorialStep();
     }
 
     public void OnCompleteTutorialStep(int _index)

@@ -38,7 +38,9 @@ public class TutorialMoney : Component
         pile.Transform.DoScale(0f, 0.2f).SetEase(Ease.InExpo).OnComplete(() => pile.SetActive(false));
         GameManager.instance.VFX_Manager.SpawnVfx(TakeEffect, Transform.Position);
         Cues.Play(FeedbackNames.CoinSound, FeedbackNames.MoneyPickUpHaptic);
-        GameManager.instance.resourcesManager.UpdateMoneyCount(collector.collector.Transform.ChildCount);
+        int amount = collector.collector.Transform.ChildCount;
+        GameManager.instance.resourcesManager.UpdateMoneyCount(amount);
+        Money.MoneyTotals.PaidIn(amount);
         TutorialController.instance.OnCompleteTutorialStep(0);
         qvabiBuilder.SetActive(true);
     }

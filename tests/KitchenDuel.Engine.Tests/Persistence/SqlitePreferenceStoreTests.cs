@@ -192,26 +192,101 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_write_is_logged_once_not_thrown_and_the_value_stays_readable()
+    public void A_failing_commit_is_logged_once_not_thrown_and_the_value_stays_readable()
     {
         using var store = Open();
         store.SetInt("a", 1);
-        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            other.Open();
-            using var cmd = other.CreateCommand();
-            cmd.CommandText = "DROP TABLE preferences;";
-            cmd.ExecuteNonQuery();
-        }
+        store.Commit();
+        Execute("DROP TABLE preferences;");
 
-        for (int i = 0; i < 5; i++) store.SetInt("a", 10 + i);
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetInt("a", 10 + i);
+            store.Commit();
+        }
         store.DeleteAll();
+        store.Commit();
 
         Assert.Equal(0, store.GetInt("a", 0));
         var error = Assert.Single(_sink.Messages(LogLevel.Error));
-        Assert.Contains("saving 'a' failed", error);
+        Assert.Contains("committing 1 pending change(s) failed", error);
         store.SetInt("b", 2);
         Assert.Equal(2, store.GetInt("b", 0));
+    }
+
+    [Fact]
+    public void Changes_are_read_at_once_and_reach_the_file_together_at_the_commit()
+    {
+        using var store = Open();
+        store.SetInt("moneyCount", 60);
+        store.SetInt("siteMoney", 0);
+        store.Commit();
+
+        store.SetInt("moneyCount", 59);
+        store.SetInt("siteMoney", 1);
+        store.DeleteKey("gone");
+        Assert.Equal(59, store.GetInt("moneyCount", 0));
+        Assert.Equal(2, store.PendingChanges);
+        Assert.Equal(new Dictionary<string, long> { ["moneyCount"] = 60, ["siteMoney"] = 0 }, OnDisk());
+
+        store.Commit();
+        Assert.Equal(0, store.PendingChanges);
+        Assert.Equal(new Dictionary<string, long> { ["moneyCount"] = 59, ["siteMoney"] = 1 }, OnDisk());
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Fact]
+    public void A_commit_that_fails_part_way_writes_nothing_and_the_next_one_writes_it_all()
+    {
+        using var store = Open();
+        store.SetInt("moneyCount", 60);
+        store.Commit();
+        // The second key of the operation cannot be written: the first must not land alone.
+        Execute("CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = 'siteMoney' BEGIN SELECT RAISE(ABORT, 'refused'); END;");
+        store.SetInt("moneyCount", 59);
+        store.SetInt("siteMoney", 1);
+        store.Commit();
+        Assert.Equal(new Dictionary<string, long> { ["moneyCount"] = 60 }, OnDisk());
+        Assert.Contains("refused", Assert.Single(_sink.Messages(LogLevel.Error)));
+
+        Execute("DROP TRIGGER refuse;");
+        store.Commit();
+        Assert.Equal(new Dictionary<string, long> { ["moneyCount"] = 59, ["siteMoney"] = 1 }, OnDisk());
+        Assert.Contains("written again", Assert.Single(_sink.Messages(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void Closing_the_store_commits_what_is_pending()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("a", 1);
+            store.DeleteAll();
+            store.SetInt("b", 2);
+        }
+        Assert.Equal(new Dictionary<string, long> { ["b"] = 2 }, OnDisk());
+    }
+
+    // What a second reader finds in the file: committed rows only.
+    private Dictionary<string, long> OnDisk()
+    {
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM preferences;";
+        using var reader = cmd.ExecuteReader();
+        var rows = new Dictionary<string, long>();
+        while (reader.Read()) rows[reader.GetString(0)] = reader.GetInt64(1);
+        return rows;
+    }
+
+    private void Execute(string sql)
+    {
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
     }
 
     public void Dispose() => _dir.Dispose();

@@ -150,6 +150,7 @@ public class ExchangeBuildingTests
         using var rig = new ExchangeRig(savedPile: saved, placedBoxes: placed);
         rig.Game.Frames(3);
         Assert.Equal(expected, rig.Pile);
-        Assert.Equal(saved < 0 ? -1 : expected, rig.Saved);
+        // With nothing saved, opening the money book writes the pile it starts from.
+        Assert.Equal(expected, rig.Saved);
     }
 }
