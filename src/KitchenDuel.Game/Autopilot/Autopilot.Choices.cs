@@ -199,13 +199,8 @@ public sealed partial class Autopilot
             return new AutopilotErrand("fetch ingredient " + id + " for " + pot.GameObject.Name, shelf.triggerPoint.Transform.Position,
                 () => Carried(kind) >= goal || Count(chef.stacker) >= chef.capacity, 10, shelf.triggerPoint.GameObject);
         }
-        if (Useful(pot) == 0)
-        {
-            // A recipe completed over several visits waits for one more visit to the put zone to start cooking.
-            if (NeedsAny(pot) || Complete(pot) == false) return null;
-            return new AutopilotErrand("start " + pot.GameObject.Name, pot.putIngredientsTrigger.Transform.Position,
-                () => !pot.putIngredientsTrigger.ActiveInHierarchy || pot.cacacacacaCook || !Complete(pot), 5, pot.putIngredientsTrigger);
-        }
+        // A complete recipe starts cooking by itself, on whichever visit completed it.
+        if (Useful(pot) == 0) return null;
         return new AutopilotErrand("load " + pot.GameObject.Name, pot.putIngredientsTrigger.Transform.Position,
             () => Useful(pot) == 0 || !pot.putIngredientsTrigger.ActiveInHierarchy, 8, pot.putIngredientsTrigger);
     }
