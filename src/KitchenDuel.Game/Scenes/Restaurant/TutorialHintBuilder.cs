@@ -50,6 +50,23 @@ public static class TutorialHintBuilder
         });
     }
 
+    /// <summary>The guide that keeps the pointer on what the player can act on, with its marker and its line on the HUD.</summary>
+    public static TutorialGuide Guide(World world, Transform parent, Transform hud, KitchenSide kitchen, Dining.Magida table, Kitchen.IngredientBin? bin)
+    {
+        var marker = Empty(world, "Guide Marker", parent, Vector3.Zero);
+        var line = ScreenLabel(world, "Guide Line", hud, new Vector2(0.5f, 1f), new Vector2(0, -150), "", 28, Gold);
+        line.GameObject.SetActive(false);
+        return parent.GameObject.AddComponent<TutorialGuide>(g =>
+        {
+            g.pot = kitchen.Pot;
+            g.table = table;
+            g.shelves = kitchen.Shelves;
+            g.bin = bin;
+            g.marker = marker;
+            g.line = line;
+        });
+    }
+
     /// <summary>A pointing hint over the speed line's button (the panel's first).</summary>
     public static GameObject Hand(World world, Transform hud, UpgradePanel panel)
     {
