@@ -126,7 +126,18 @@ public partial class CookController : Component
             if (label != null && j < mchirdeba.Length) label.Text = Number(mchirdeba[j]);
         }
         Array.Clear(ingredientCounter);
+        for (int j = 0; j < IngredientiAmount.Length; j++) ShowNeed(j);
     }
+
+    /// <summary>A kind still missing shows its count in white; a complete one turns green, so what the cookware still needs stands out.</summary>
+    private void ShowNeed(int r)
+    {
+        var label = r < IngredientiAmount.Length ? IngredientiAmount[r] : null;
+        if (label == null) return;
+        label.Color = Missing(r) > 0 || r >= mchirdeba.Length || mchirdeba[r] < 1 ? Color.White : CompleteColor;
+    }
+
+    private static readonly Color CompleteColor = Color.FromHex("#7ddc5a");
 
     /// <summary>Plays a state of the recipe display; for scene wiring.</summary>
     public void ReceptAnimator(string anim) => receptAnimator?.Play(anim);
@@ -222,6 +233,7 @@ public partial class CookController : Component
         var label = r < IngredientiAmount.Length ? IngredientiAmount[r] : null;
         if (label != null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) && shown >= 1)
             label.Text = Number(mchirdeba[r] - ingredientCounter[r]);
+        ShowNeed(r);
 
         var follower = item.GetComponent<Wobblinger>();
         if (follower != null) follower.Enabled = false;

@@ -27,6 +27,8 @@ public class TutorialGuide : Component
     public GameObject marker = null!;
     /// <summary>The short line under the HUD that says what to do, where a place alone does not.</summary>
     public Label? line;
+    /// <summary>What is shown and hidden with the line (its panel).</summary>
+    public GameObject? lineRoot;
 
     public const string FillStageLine = "Fill your stage to the quota";
     public const string RingBellLine = "Ring the bell to start a new day";
@@ -42,11 +44,9 @@ public class TutorialGuide : Component
         var indicator = PlayerController.instance?.tutorialIndicator;
         if (indicator != null) indicator.target = target;
         MoveHint(target);
-        if (line != null)
-        {
-            if (text != null) line.Text = text;
-            if (line.GameObject.ActiveSelf != (text != null)) line.GameObject.SetActive(text != null);
-        }
+        if (line != null && text != null) line.Text = text;
+        var shown = lineRoot ?? line?.GameObject;
+        if (shown != null && shown.ActiveSelf != (text != null)) shown.SetActive(text != null);
     }
 
     private (Transform?, string?) Choose()

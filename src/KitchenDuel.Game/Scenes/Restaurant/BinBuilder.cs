@@ -23,6 +23,8 @@ public static class BinBuilder
     private static readonly Color Can = Color.FromHex("#56606e");
     private static readonly Color Lid = Color.FromHex("#39414c");
     private static readonly Color Mark = Color.FromHex("#e0413a");
+    // The mat stays neutral: red is the tomato shelf's colour next door.
+    private static readonly Color MatColor = Color.FromHex("#aab4c0");
 
     public static IngredientBin Build(World world, Transform? parent)
     {
@@ -38,7 +40,7 @@ public static class BinBuilder
         WorldLabel(world, "Bin Sign", root.Transform, new Vector3(0, 1.45f, 0), "BIN", 18, Color.White).Order = sign.Order + 1;
 
         var zone = KitchenZoneBuilder.Build(world, "Bin Zone", root.Transform, Vector3.Zero, ZoneSize, ZoneDelay,
-            new[] { KitchenStations.PlayerIndex }, Mark);
+            new[] { KitchenStations.PlayerIndex }, MatColor);
         zone.Transform.Position = ZonePosition;
         var bin = root.AddComponent<IngredientBin>();
         bin.triggerPoint = zone;
