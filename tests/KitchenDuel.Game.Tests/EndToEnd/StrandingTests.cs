@@ -109,7 +109,9 @@ public class StrandingTests
         Visit(road, Shelf(game, 0));
         Assert.Equal(0, Shelf(game, 0).givenIngredientForTutorial);
 
+        Assert.True(Chef.fullSign!.sign.ActiveSelf);
         Empty(road);
+        Assert.False(Chef.fullSign.sign.ActiveSelf);
         Assert.Equal(5, bin.thrownAway);
         Assert.Equal(0, GameManager.instance.resourcesManager.resourcesList[0].resourceCount);
         Assert.False(guide.lineRoot!.ActiveSelf);
@@ -131,6 +133,10 @@ public class StrandingTests
         var between = (Shelf(game, 1).triggerPoint.Transform.Position + Shelf(game, 3).triggerPoint.Transform.Position) / 2;
         road.StandAt(between);
         Assert.True(Shelf(game, 1).triggerPoint.Holds(0) && Shelf(game, 3).triggerPoint.Holds(0));
+        // Both mats light up: the chef can see it stands in two zones.
+        game.Frames(1);
+        var glows = new[] { Shelf(game, 1), Shelf(game, 3) }.Select(s => s.triggerPoint.GetComponent<KitchenDuel.Game.Zones.ZoneGlow>()!).ToList();
+        Assert.All(glows, g => Assert.Equal(g.lit, g.mat.Color));
         int most = 0;
         for (int f = 0; f < 240; f++)
         {
@@ -141,6 +147,9 @@ public class StrandingTests
         Assert.Equal(5, Pile.ChildCount);
         Assert.Equal(0, Chef.stacker.incoming);
         Assert.True(Chef.fullSign!.sign.ActiveSelf);
+        road.StandAt(TutorialRoad.Aside);
+        game.Frames(1);
+        Assert.All(glows, g => Assert.Equal(g.idle, g.mat.Color));
     }
 
     [Fact]
