@@ -238,6 +238,20 @@ public class StrandingTests
         Assert.False(guide.lineRoot.ActiveSelf);
     }
 
+    [Fact]
+    public void Past_the_tutorial_the_pointer_shows_only_when_a_day_is_over_and_leads_to_the_bell()
+    {
+        using var game = new RestaurantWorld(TutorialRoad.StoreAt(12));
+        game.Frames(2);
+        Assert.Null(Chef.tutorialIndicator!.target);
+        var stage = Chef.stageMoney!;
+        stage.currentMoneyCount = stage.sulRamdeniFuliEteva;
+        new TutorialRoad(game).Until(() => GameManager.instance.nextDay, 5, "the day's end");
+        game.Frames(2);
+        Assert.Same(GameController.instance.newDayStarter!.Transform.Find("New Day Zone"), Chef.tutorialIndicator.target);
+        Assert.True(Chef.tutorialIndicator.indicatorObj.ActiveSelf);
+    }
+
     public static TheoryData<int> LostSteps => new() { 5, 6, 7, 8 };
 
     /// <summary>
