@@ -45,6 +45,7 @@ public class PlayerController : Component
         if (obj.CompareTag("Resource"))
         {
             var item = obj.GetComponent<Resource>();
+            // A loose ingredient is no way round the pile's capacity: with no room it stays where it lies.
             if (item != null && item.IsIngredient && !item.pickedUp && stacker.CountWithIncoming >= capacity) PileFull();
             else if (item != null) item.GotToStacker(item.IsIngredient ? stacker : mealStacker, this);
         }
