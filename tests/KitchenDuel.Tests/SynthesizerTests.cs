@@ -16,6 +16,8 @@ public class SynthesizerTests
     [InlineData("build", 0.8, 1.5)]
     [InlineData("purchase", 0.5, 1.0)]
     [InlineData("fanfare", 1.0, 2.0)]
+    [InlineData("knock", 0.2, 0.4)]
+    [InlineData("dump", 0.3, 0.6)]
     public void Each_sound_has_its_length_and_stays_in_range(string name, double minSeconds, double maxSeconds)
     {
         var clip = Synthesizer.CreateAll()[name];

@@ -39,8 +39,10 @@ public sealed partial class Autopilot
                 return new AutopilotErrand("tutorial step 10: the speed line", at, () => Step > 10, 20, UpgradeZone()) { BuyLine = 0 };
             case 11:
             {
+                // Relaunched at this step, the bell stands only once a day is over: play the day out until then.
                 var zone = BellZone();
-                return new AutopilotErrand("tutorial step 11: the bell", zone?.Transform.Position ?? at, () => Step > 11, 20, zone);
+                if (zone == null) return Loop(tutorialTable: null);
+                return new AutopilotErrand("tutorial step 11: the bell", zone.Transform.Position, () => Step > 11, 20, zone);
             }
             default:
                 return Loop(TutorialTable());
@@ -184,6 +186,7 @@ public sealed partial class Autopilot
         }
         if (chosen == null) return null;
         var pot = chosen;
+        if (EmptyAtBin(pot) is { } bin) return bin;
         int carried = Count(chef.stacker);
         int room = (int)MathF.Ceiling(chef.capacity) - carried;
         for (int id = 0; id < pot.mchirdeba.Length; id++)
@@ -199,13 +202,8 @@ public sealed partial class Autopilot
             return new AutopilotErrand("fetch ingredient " + id + " for " + pot.GameObject.Name, shelf.triggerPoint.Transform.Position,
                 () => Carried(kind) >= goal || Count(chef.stacker) >= chef.capacity, 10, shelf.triggerPoint.GameObject);
         }
-        if (Useful(pot) == 0)
-        {
-            // A recipe completed over several visits waits for one more visit to the put zone to start cooking.
-            if (NeedsAny(pot) || Complete(pot) == false) return null;
-            return new AutopilotErrand("start " + pot.GameObject.Name, pot.putIngredientsTrigger.Transform.Position,
-                () => !pot.putIngredientsTrigger.ActiveInHierarchy || pot.cacacacacaCook || !Complete(pot), 5, pot.putIngredientsTrigger);
-        }
+        // A complete recipe starts cooking by itself, on whichever visit completed it.
+        if (Useful(pot) == 0) return null;
         return new AutopilotErrand("load " + pot.GameObject.Name, pot.putIngredientsTrigger.Transform.Position,
             () => Useful(pot) == 0 || !pot.putIngredientsTrigger.ActiveInHierarchy, 8, pot.putIngredientsTrigger);
     }

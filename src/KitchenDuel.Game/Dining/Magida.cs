@@ -65,7 +65,7 @@ public partial class Magida : Component
     public TriggerPoint shekvetisMisagebi = null!;
     /// <summary>The money zone, inside the order zone; the rival hides and shows it.</summary>
     public TriggerPoint? FulisAsagebi;
-    /// <summary>Tutorial table: orders meal 10 at start and nothing at random while the flag holds.</summary>
+    /// <summary>Tutorial table: orders meal 10, never a random one, while the flag holds.</summary>
     public bool tutorialMagida;
     public bool tutorialMagida10;
     public bool tutorialMagida11;
@@ -88,16 +88,19 @@ public partial class Magida : Component
         StartLifecycle();
         magidasController = World.FindFirst<MagidasController>();
         RandomMeal();
-        if (tutorialMagida) PlaceOrder(10);
         if ((TutorialController.instance?.activeTutorialIndex ?? 0) > 8) tutorialMagida = false;
         if (tutorialMagida10) PlaceOrder(10);
         if (tutorialMagida11) PlaceOrder(11);
     }
 
-    /// <summary>Places the next order: a random one unless this is still the tutorial table, then the fixed ones.</summary>
+    /// <summary>
+    /// Places the next order: a random one, or the pot's meal while this is still the tutorial
+    /// table (a customer who sits down there before the player has collected the tutorial's money
+    /// orders like any other, never under an empty order); then the fixed ones.
+    /// </summary>
     public void RandomMeal()
     {
-        if (!tutorialMagida) PlaceOrder(World.Random.Range(10, 12));
+        PlaceOrder(tutorialMagida ? FirstMealId : World.Random.Range(10, 12));
         if (tutorialMagida10) PlaceOrder(10);
         if (tutorialMagida11) PlaceOrder(11);
         GameController.instance.shekvetebi?.CleanUp();

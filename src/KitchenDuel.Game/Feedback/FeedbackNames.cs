@@ -17,6 +17,8 @@ public static class FeedbackNames
     public const string ConstructionDoneSound = "ConstructionDone";
     public const string PurchaseSound = "Purchase";
     public const string DayOverSound = "DayOver";
+    public const string PileFullSound = "PileFull";
+    public const string BinSound = "Bin";
 
     // Haptic pulses.
     public const string MoneyPickUpHaptic = "MoneyPickUp";

@@ -76,7 +76,7 @@ public partial class CookController
 
     private IEnumerable<Wait> Starter()
     {
-        _recipeComplete ??= () => counter == 3 && !canCook;
+        _recipeComplete ??= () => counter > 0 && counter == RecipeKinds && !canCook;
         while (true)
         {
             yield return Wait.Until(_recipeComplete);

@@ -14,7 +14,7 @@ namespace KitchenDuel.Game.Kitchen;
 /// <summary>
 /// A pot or a frying pan with one fixed recipe. A chef standing in its put zone gives up the
 /// recipe's ingredients from its back, one every 0.15 s, and small labels show what is still
-/// missing. When three ingredient kinds are complete the cookware cooks (the cooking half of this
+/// missing. When every kind of its recipe is complete the cookware cooks (the cooking half of this
 /// class) and puts the meal on its counter, from where a chef in the take-meal zone picks it up.
 /// </summary>
 public partial class CookController : Component
@@ -55,13 +55,13 @@ public partial class CookController : Component
     public GameObject takeMealTrigger = null!;
     /// <summary>The chef that last started an intake pass; cooked meals go to this chef.</summary>
     public GameObject? piri;
-    /// <summary>Completed ingredient kinds counted in this cycle.</summary>
+    /// <summary>Completed ingredient kinds of this cycle, as the last intake pass counted them.</summary>
     public int counter;
     public bool canCook;
     public Stacker? pirStacker;
     /// <summary>Snapshot of the loading chef's ingredient stack, walked by the intake pass.</summary>
     public List<GameObject> ingredientebiRomlebicAqvt = new();
-    /// <summary>A forced start has happened since the last clear.</summary>
+    /// <summary>Kept for the scene's wiring; the starter alone starts the cooking now.</summary>
     public bool cacacacacaCook;
     /// <summary>The completion count has been taken since the last clear.</summary>
     public bool shesvla;
@@ -95,13 +95,6 @@ public partial class CookController : Component
     public void TakeIngredientsFromPlayer()
     {
         cookwareAnim?.SetTrigger("Open");
-        if (counter > 2 && !cacacacacaCook)
-        {
-            // A recipe completed over several visits counts past 3 and never wakes the starter;
-            // coming back to the put zone starts the cooking instead.
-            cacacacacaCook = true;
-            StartCooking();
-        }
         StartRoutine(IntakePass(_passGeneration));
     }
 
@@ -133,7 +126,18 @@ public partial class CookController : Component
             if (label != null && j < mchirdeba.Length) label.Text = Number(mchirdeba[j]);
         }
         Array.Clear(ingredientCounter);
+        for (int j = 0; j < IngredientiAmount.Length; j++) ShowNeed(j);
     }
+
+    /// <summary>A kind still missing shows its count in white; a complete one turns green, so what the cookware still needs stands out.</summary>
+    private void ShowNeed(int r)
+    {
+        var label = r < IngredientiAmount.Length ? IngredientiAmount[r] : null;
+        if (label == null) return;
+        label.Color = Missing(r) > 0 || r >= mchirdeba.Length || mchirdeba[r] < 1 ? Color.White : CompleteColor;
+    }
+
+    private static readonly Color CompleteColor = Color.FromHex("#7ddc5a");
 
     /// <summary>Plays a state of the recipe display; for scene wiring.</summary>
     public void ReceptAnimator(string anim) => receptAnimator?.Play(anim);
@@ -180,12 +184,41 @@ public partial class CookController : Component
         }
 
         if (!takingIngredients || generation != _passGeneration) yield break;
-        if (shesvla) yield break;
         shesvla = true;
-        for (int j = 0; j < ingredientCounter.Length; j++)
-            if (ingredientCounter[j] == mchirdeba[j] && !canStartCooking) counter++;
+        CountCompleteKinds();
         CookingStarter();
     }
+
+    /// <summary>
+    /// Counts the kinds of the recipe that are complete in this cycle, afresh after every pass: a
+    /// kind completed on an earlier visit is the same kind, not one more, so the starter wakes only
+    /// when every kind is in, on whichever visit that happens.
+    /// </summary>
+    private void CountCompleteKinds()
+    {
+        if (canStartCooking) return;
+        int complete = 0;
+        for (int j = 0; j < ingredientCounter.Length && j < mchirdeba.Length; j++)
+            if (mchirdeba[j] >= 1 && ingredientCounter[j] >= mchirdeba[j]) complete++;
+        counter = complete;
+    }
+
+    /// <summary>The number of ingredient kinds the recipe needs.</summary>
+    public int RecipeKinds
+    {
+        get
+        {
+            int kinds = 0;
+            foreach (var need in mchirdeba) if (need >= 1) kinds++;
+            return kinds;
+        }
+    }
+
+    /// <summary>Pieces of ingredient <paramref name="r"/> this cycle still lacks (0 for kinds the recipe does not take).</summary>
+    public int Missing(int r) =>
+        r >= 0 && r < mchirdeba.Length && mchirdeba[r] >= 1
+            ? Math.Max(0, mchirdeba[r] - (r < ingredientCounter.Length ? ingredientCounter[r] : 0))
+            : 0;
 
     private bool Accepts(int r) =>
         r >= 0 && r < ingredientisIndex.Length && r < mchirdeba.Length && r < ingredientCounter.Length
@@ -194,9 +227,13 @@ public partial class CookController : Component
     private void TakePiece(GameObject item, int r, Stacker from, bool fromPlayer)
     {
         ingredientCounter[r]++;
+        // Counted with each piece, so the last one starts the cooking even when the chef walks off
+        // before the pass has gone through the rest of the pile.
+        CountCompleteKinds();
         var label = r < IngredientiAmount.Length ? IngredientiAmount[r] : null;
         if (label != null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) && shown >= 1)
             label.Text = Number(mchirdeba[r] - ingredientCounter[r]);
+        ShowNeed(r);
 
         var follower = item.GetComponent<Wobblinger>();
         if (follower != null) follower.Enabled = false;

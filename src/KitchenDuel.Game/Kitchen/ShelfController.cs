@@ -127,7 +127,12 @@ public class ShelfController : Component
         var player = piri.GetComponent<PlayerController>();
         if (player != null)
         {
-            if (!(player.capacity > player.stacker.collector.Transform.ChildCount)) return;
+            // Pieces still flying to the pile (from this shelf or the one beside it) take room too.
+            if (!(player.capacity > player.stacker.CountWithIncoming))
+            {
+                player.PileFull();
+                return;
+            }
             givenIngredientForTutorial++;
             SendPiece(player.stacker);
             return;
@@ -165,9 +170,14 @@ public class ShelfController : Component
         }
         firstPos.Add(piece.Position);
         var go = piece.GameObject;
+        stack.incoming++;
         piece.DoJump(stack.Transform.Position, PieceJumpPower, 1, PieceJumpTime)
             .SetEase(Ease.Linear)
-            .OnComplete(() => PutAside(go));
+            .OnComplete(() =>
+            {
+                stack.incoming = Math.Max(0, stack.incoming - 1);
+                PutAside(go);
+            });
     }
 
     /// <summary>

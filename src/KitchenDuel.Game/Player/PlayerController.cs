@@ -27,6 +27,7 @@ public class PlayerController : Component
     public Template? sparkleParticle;
     public GameObject? headParticle;
     public float capacity = 5;
+    public PileFullSign? fullSign;
     public ParticleBurst? moneyPickUpParticle;
     /// <summary>The developer keys answer only with developer aids on.</summary>
     public bool developerKeys;
@@ -44,7 +45,9 @@ public class PlayerController : Component
         if (obj.CompareTag("Resource"))
         {
             var item = obj.GetComponent<Resource>();
-            if (item != null) item.GotToStacker(item.IsIngredient ? stacker : mealStacker, this);
+            // A loose ingredient is no way round the pile's capacity: with no room it stays where it lies.
+            if (item != null && item.IsIngredient && !item.pickedUp && stacker.CountWithIncoming >= capacity) PileFull();
+            else if (item != null) item.GotToStacker(item.IsIngredient ? stacker : mealStacker, this);
         }
         if (obj.CompareTag("TriggerPoint"))
         {
@@ -97,6 +100,9 @@ public class PlayerController : Component
         }
         if (developerKeys) DeveloperKeys();
     }
+
+    /// <summary>An ingredient was not given to the chef: the pile is full.</summary>
+    public void PileFull() => fullSign?.Refused();
 
     public void KickPlayer(Vector3 position) => StartRoutine(Kick(position));
 

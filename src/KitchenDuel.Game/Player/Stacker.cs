@@ -32,6 +32,14 @@ public class Stacker : Component
     public RotationAxisType rotationAxis = RotationAxisType.y;
     public int minRotation;
     public int maxRotation;
+    /// <summary>
+    /// Pieces already sent to this stack that have not reached it yet (a shelf's piece jumps to the
+    /// chef before it joins the pile); whoever checks room on the pile counts them too.
+    /// </summary>
+    public int incoming;
+
+    /// <summary>What the pile holds once every piece on its way has landed.</summary>
+    public int CountWithIncoming => collector.Transform.ChildCount + incoming;
 
     // Developer aids.
     public int testObjectsCount;

@@ -1,13 +1,16 @@
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Tutorial;
 
 /// <summary>
-/// What the three ingredient watchers share: from their start step on they wait until the tutorial
-/// shelf has handed the player enough of one of the tutorial pot's ingredients, then report their
-/// step once. A shelf visited before its step has come (the shelves stand side by side, and a
-/// newcomer walks past them) is counted when the step comes; reported then, the step would be lost
-/// for the whole session. Once the step has passed, the watcher stays silent.
+/// What the three ingredient watchers share: once their step is current they wait until the
+/// player has fetched the tutorial pot's need of one ingredient, then report the step once.
+/// Fetched means at least the need was taken from the shelf since the step began (taking more is
+/// no fault: the shelves stand side by side and a newcomer overshoots), or the pot and the pile
+/// already hold the need between them (pieces taken before the step came, or before a relaunch,
+/// still count; asking for more would overfill the pile). Once the step has passed, the watcher
+/// stays silent.
 /// </summary>
 public abstract class TutorialIngredientWatcher : Component
 {
@@ -19,12 +22,30 @@ public abstract class TutorialIngredientWatcher : Component
     /// <summary>The step this watcher completes.</summary>
     public abstract int Step { get; }
 
-    /// <summary>The pot's need of the ingredient this watcher looks at.</summary>
-    protected int Need(int ingredient) => cookware.mchirdeba[ingredient];
+    /// <summary>The ingredient kind this watcher looks at.</summary>
+    public abstract int Ingredient { get; }
 
-    protected int Given => ingredientShelf.givenIngredientForTutorial;
+    // The shelf's count when the step began; what it handed before belongs to earlier steps.
+    private int _givenAtStart;
 
-    protected abstract bool Condition();
+    private int Need => cookware.mchirdeba[Ingredient];
+
+    private static int ActiveStep => TutorialController.instance.activeTutorialIndex;
+
+    /// <summary>The need has been fetched since the step began, or is already held.</summary>
+    protected bool Fetched() =>
+        ingredientShelf.givenIngredientForTutorial - _givenAtStart >= Need || Held() >= Need;
+
+    private int Held()
+    {
+        int held = Ingredient < cookware.ingredientCounter.Length ? cookware.ingredientCounter[Ingredient] : 0;
+        var chef = PlayerController.instance;
+        if (chef == null) return held;
+        var pile = chef.stacker.collector.Transform;
+        for (int i = 0; i < pile.ChildCount; i++)
+            if (pile.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == Ingredient) held++;
+        return held;
+    }
 
     protected virtual void OnReport() { }
 
@@ -32,7 +53,11 @@ public abstract class TutorialIngredientWatcher : Component
 
     private IEnumerable<Wait> Watch()
     {
-        yield return Wait.Until(() => Condition() && !can && TutorialController.instance.activeTutorialIndex >= Step);
+        yield return Wait.Until(() => ActiveStep >= Step);
+        if (ActiveStep > Step) yield break;
+        _givenAtStart = ingredientShelf.givenIngredientForTutorial;
+        yield return Wait.Until(() => ActiveStep != Step || Fetched());
+        if (ActiveStep != Step || can) yield break;
         can = true;
         OnReport();
         TutorialController.instance.OnCompleteTutorialStep(Step);

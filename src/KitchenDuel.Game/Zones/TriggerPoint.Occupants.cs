@@ -9,6 +9,10 @@ public partial class TriggerPoint
 {
     // Accepted indices standing in the zone, in the order they came in.
     private readonly List<int> _inside = new();
+
+    /// <summary>The chef of character index <paramref name="index"/> stands in the zone.</summary>
+    public bool Holds(int index) => _inside.Contains(index);
+
     // Those whose preparing completed and who have stood here since: the station works for them.
     private readonly List<int> _served = new();
     private readonly Dictionary<int, GameObject> _chefs = new();

@@ -5,15 +5,15 @@ namespace KitchenDuel.Audio;
 /// <summary>
 /// Makes the game's sounds from code at start-up, so the game ships no sound files: a looping
 /// cheerful theme and short effects (pop, coin, sizzle, whoosh, ding, plop, served, build,
-/// purchase, fanfare). Every sound is the same on every run: the noise comes from a fixed-seed
+/// purchase, fanfare, knock, dump). Every sound is the same on every run: the noise comes from a fixed-seed
 /// generator.
 /// </summary>
-public static class Synthesizer
+public static partial class Synthesizer
 {
     public const int SampleRate = 22050;
 
     /// <summary>Names under which <see cref="CreateAll"/> hands the clips out.</summary>
-    public static readonly string[] Names = ["theme", "pop", "coin", "sizzle", "whoosh", "ding", "plop", "served", "build", "purchase", "fanfare"];
+    public static readonly string[] Names = ["theme", "pop", "coin", "sizzle", "whoosh", "ding", "plop", "served", "build", "purchase", "fanfare", "knock", "dump"];
 
     public static IReadOnlyDictionary<string, AudioClip> CreateAll() => new Dictionary<string, AudioClip>
     {
@@ -28,6 +28,8 @@ public static class Synthesizer
         ["build"] = Build(),
         ["purchase"] = Purchase(),
         ["fanfare"] = Fanfare(),
+        ["knock"] = Knock(),
+        ["dump"] = Dump(),
     };
 
     // ------------------------------------------------------------------ the theme

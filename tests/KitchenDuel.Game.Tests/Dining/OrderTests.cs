@@ -9,7 +9,7 @@ public class OrderTests
     [Theory]
     [InlineData(3, true)]
     [InlineData(9, false)]
-    public void A_tutorial_table_orders_meal_10_at_start_with_one_card_and_orders_at_random_once_past_step_8(int step, bool stillTutorial)
+    public void A_tutorial_table_orders_meal_10_at_start_with_one_card_and_its_next_order_is_a_real_one(int step, bool stillTutorial)
     {
         using var g = new GameTestWorld(tutorialStep: step);
         var rig = DiningRig.Build(g, spawner: false);
@@ -26,18 +26,12 @@ public class OrderTests
 
         table.mealAmountText!.Text = "0";
         table.RandomMeal();
-        if (stillTutorial)
-        {
-            // No new order while the flag holds: the table keeps its meal and its label.
-            Assert.Equal(1, Cards(rig));
-            Assert.Equal((10, "0"), (table.mealId, table.mealAmountText.Text));
-        }
-        else
-        {
-            Assert.Equal(2, Cards(rig));
-            Assert.Equal(rig.Board.LiveCards()[^1].shekvetaID, table.shekvetaID);
-            Assert.Equal("1", table.mealAmountText.Text);
-        }
+        // The next customer orders with a card of its own, never under the last order's "0"; while
+        // the flag holds it is the pot's meal, the only one the tutorial kitchen can cook.
+        Assert.Equal(2, Cards(rig));
+        Assert.Equal(rig.Board.LiveCards()[^1].shekvetaID, table.shekvetaID);
+        Assert.Equal("1", table.mealAmountText.Text);
+        if (stillTutorial) Assert.Equal(10, table.mealId);
     }
 
     [Fact]

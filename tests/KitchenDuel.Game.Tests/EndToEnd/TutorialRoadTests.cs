@@ -90,11 +90,17 @@ public class TutorialRoadTests
             Assert.All(GameController.instance.tutorialisObjects, o => Assert.True(o.ActiveInHierarchy));
             return;
         }
-        // The step's point is active, its hint shown and the pointer leads there.
+        // The step's point is active and its hint shown where the pointer leads: the point itself,
+        // or, for what a relaunch lost (the pile, the pot's meal, the customer), the first shelf of
+        // the pot's recipe; at the day's step, before any day has ended, the stage.
         var point = tutorial.activeTutorialPoint!;
         Assert.Equal(step, point.tutorialPointIndex);
         Assert.True(point.tutorialView!.ActiveInHierarchy);
-        Assert.Same(point.Transform, PlayerController.instance.tutorialIndicator!.target);
+        var target = PlayerController.instance.tutorialIndicator!.target!;
+        if (step == 11) Assert.Equal(PlayerController.instance.stageMoney!.Transform.Position.X, target.Position.X, 3);
+        else Assert.Same(step is >= 5 and <= 8 ? FirstShelf(game).triggerPoint.Transform : point.Transform, target);
+        Assert.Equal(target.Position.X, point.tutorialView.Transform.Position.X, 3);
+        Assert.Equal(target.Position.Z, point.tutorialView.Transform.Position.Z, 3);
         Assert.Equal(1, game.Sink.Count("[PellixAnalitycs] - TutorialStepStarted Event Called! Result: " + step));
         Assert.Equal(step < 11, GameController.instance.tutorialisObjects.All(o => !o.ActiveInHierarchy));
 
@@ -112,6 +118,9 @@ public class TutorialRoadTests
         }
         Assert.Empty(game.Sink.Messages(LogLevel.Error));
     }
+
+    private static KitchenDuel.Game.Kitchen.ShelfController FirstShelf(RestaurantWorld game) =>
+        game.World.FindAll<KitchenDuel.Game.Kitchen.ShelfController>().Single(s => s.romeliIngredienti == 0 && s.triggerPoint.playerIndexList.Contains(0));
 
     [Fact]
     public void A_newcomer_who_visits_the_second_shelf_first_still_gets_past_both_shelf_steps()

@@ -66,24 +66,27 @@ public class CookIntakeTests
         Assert.Equal("1", cook.LabelText(0));
     }
 
-    public static TheoryData<string, int[], bool> Visits => new()
+    public static TheoryData<string, int[], string> Visits => new()
     {
-        // stacks carried on each visit ('|' between visits), counter after each, cooking started by the starter
-        { "0 1 3", new[] { 3 }, true },
-        { "0 1|3", new[] { 2, 5 }, false },  // counted twice: 2, then 2 + 3
-        { "0 1|", new[] { 2, 4 }, false },   // an empty stack still counts what is complete
-        { "|0 1 3", new[] { 0, 3 }, true },
-        { "0|1", new[] { 1, 3 }, true },     // the second count is exactly 3: the starter fires then
+        // stacks carried on each visit ('|' between visits), complete kinds counted after each, and
+        // after each whether the cookware has started (with the chef still standing in the zone)
+        { "0 1 3", new[] { 3 }, "y" },
+        { "0 1|3", new[] { 2, 3 }, "ny" },   // completed on the second visit: it starts then, without a step out
+        { "0 1|", new[] { 2, 2 }, "nn" },    // a kind completed earlier is the same kind, not one more
+        { "|0 1 3", new[] { 0, 3 }, "ny" },
+        { "0|1", new[] { 1, 2 }, "nn" },     // ingredient 3 is missing: no cooking
+        { "0|0 1|1 3", new[] { 1, 2, 3 }, "nny" }, // more of a complete kind changes nothing
     };
 
     [Theory]
     [MemberData(nameof(Visits))]
-    public void The_completion_count_is_taken_once_per_visit_and_counts_every_complete_kind(string visits, int[] counters, bool cooksAtLast)
+    public void The_cookware_starts_once_every_kind_of_its_recipe_is_in_on_whichever_visit(string visits, int[] counters, string started)
     {
         using var g = new GameTestWorld();
         var cook = KitchenRig.Cookware(g, b: 1f, t: 30f, n: 1f);
         var zone = cook.PutZone();
         var seen = new List<int>();
+        var starts = "";
         foreach (var visit in visits.Split('|'))
         {
             var ids = visit.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
@@ -91,19 +94,19 @@ public class CookIntakeTests
             g.Enter(zone);
             g.Seconds(1.5);
             seen.Add(cook.counter);
-            Assert.True(cook.StarterWaiting);
+            starts += cook.canStartCooking ? "y" : "n";
             g.Leave(zone);
             g.Frame();
         }
         Assert.Equal(counters, seen);
-        Assert.Equal(cooksAtLast, cook.canStartCooking);
-        Assert.Equal(!cooksAtLast, cook.putIngredientsTrigger.ActiveSelf);
+        Assert.Equal(started, starts);
+        Assert.Equal(!started.EndsWith('y'), cook.putIngredientsTrigger.ActiveSelf);
     }
 
     [Theory]
     [InlineData(true)]
-    [InlineData(false)] // a pan forced to start runs the pot's sequence
-    public void A_recipe_counted_past_three_starts_cooking_at_the_next_entry(bool qvab)
+    [InlineData(false)]
+    public void A_recipe_completed_over_two_visits_cooks_one_meal_in_its_own_sequence_while_the_chef_stays(bool qvab)
     {
         using var g = new GameTestWorld();
         var cook = KitchenRig.Cookware(g, qvab, b: 1f, t: 4f, n: 2f);
@@ -112,33 +115,22 @@ public class CookIntakeTests
         g.Enter(zone);
         g.Seconds(1);
         g.Leave(zone);
-        g.Load(g.Player.stacker, 3);
-        g.Enter(zone);
-        g.Seconds(1);
-        g.Leave(zone);
-        Assert.Equal(5, cook.counter);
-        g.Seconds(6);
+        g.Seconds(2);
         Assert.True(zone.GameObject.ActiveSelf);
-        Assert.Equal(0, cook.Meals());
 
         var timeline = new KitchenRig.Timeline(g, cook.cookwareAnim)
             .Watch("hidden", () => !zone.GameObject.ActiveSelf)
-            .Watch("meal", () => cook.Meals() == 1)
-            .Watch("fire", () => cook.tafCecxl != null && cook.tafCecxl.ActiveSelf);
-        g.Enter(zone); // the forced start hides the zone within the call
-        timeline.Sample();
-        Assert.True(cook.cacacacacaCook);
-        Assert.False(zone.GameObject.ActiveSelf);
-        timeline.Run(8);
+            .Watch("meal", () => cook.Meals() == 1);
+        g.Load(g.Player.stacker, 3);
+        g.Enter(zone);
+        timeline.Run(9);
 
-        Assert.Equal(0.0, timeline.At("hidden")!.Value, 0.001);
-        Assert.Equal(1.0, timeline.At("trigger:Cook")!.Value, 0.05);
-        Assert.Equal(3.0, timeline.At("trigger:Finish")!.Value, 0.05);
-        Assert.Equal(5.0, timeline.At("meal")!.Value, 0.05);
-        Assert.Equal(7.0, timeline.At("trigger:Close")!.Value, 0.05);
-        Assert.Null(timeline.At("fire"));
-        Assert.Null(timeline.At("play:TafCookingMain"));
-        Assert.Null(timeline.At("log:Tafa"));
+        // The last piece wakes the starter as it goes in.
+        double hidden = timeline.At("hidden")!.Value;
+        Assert.InRange(hidden, 0, 0.1);
+        Assert.Equal(hidden + 1 + 4, timeline.At("meal")!.Value, 0.05);
+        Assert.Equal(1, cook.Meals());
+        Assert.Equal(qvab, timeline.At("log:Tafa") == null);
         Assert.Equal(0, cook.counter);
         Assert.True(zone.GameObject.ActiveSelf);
     }
@@ -176,7 +168,7 @@ public class CookIntakeTests
     }
 
     [Fact]
-    public void Leaving_mid_pass_stops_it_without_counting_and_pieces_in_flight_still_land()
+    public void Leaving_mid_pass_stops_it_and_the_pieces_that_went_in_count_and_still_land()
     {
         using var g = new GameTestWorld();
         var cook = KitchenRig.Cookware(g, t: 30f);
@@ -187,7 +179,8 @@ public class CookIntakeTests
         g.Leave(cook.PutZone());
         g.Seconds(1);
 
-        Assert.Equal(0, cook.counter);
+        // The two kinds that went in are complete: the next visit needs only the third.
+        Assert.Equal(2, cook.counter);
         Assert.False(cook.shesvla);
         Assert.Equal(new[] { 3 }, GameTestWorld.Ids(g.Player.stacker));
         Assert.True(items[0].IsDestroyed && items[1].IsDestroyed);

@@ -44,11 +44,12 @@ public class WatcherTests
     [InlineData(2, 2, new[] { 2, 3, 3 })]
     [InlineData(3, 1, new[] { 4, 4 })]
     [InlineData(4, 2, new[] { 4, 5, 5 })]
-    public void Each_ingredient_watcher_reports_once_when_its_shelf_has_handed_the_need(int step, int need, int[] stepAfterPiece)
+    public void Each_ingredient_watcher_reports_once_when_its_shelf_has_handed_at_least_the_need(int step, int need, int[] stepAfterPiece)
     {
         using var g = new GameTestWorld(tutorialStep: step, tutorialPoints: true);
         var (shelf, pot) = Stations(g, need, IngredientOf(step));
         var watcher = Watcher(g, step, shelf, pot);
+        g.Frames(2);
         var reached = new List<int>();
         foreach (var _ in stepAfterPiece)
         {
@@ -61,32 +62,40 @@ public class WatcherTests
         Assert.Equal(step == 4 ? 1 : 0, g.Sink.Count("s"));
     }
 
-    // watcher's step, pieces already handed when it starts → whether it reports its step at once
+    // watcher's step, pieces the shelf handed before the step, of them still on the pile → reports when the step comes
     [Theory]
-    [InlineData(2, 3, false)]
-    [InlineData(3, 2, false)]
-    [InlineData(4, 3, true)]
-    public void A_watcher_that_starts_past_the_need_reports_only_if_it_asks_for_at_least(int step, int given, bool reports)
+    [InlineData(2, 3, 0, false)]  // taken before and gone (loaded, binned): the step asks for its own
+    [InlineData(2, 3, 2, true)]   // carried from before: the need is already held
+    [InlineData(3, 3, 1, true)]   // an overshoot of three where one is needed
+    [InlineData(4, 3, 1, false)]
+    public void Pieces_taken_before_the_step_count_only_while_the_chef_still_holds_them(int step, int givenBefore, int carried, bool reports)
     {
-        using var g = new GameTestWorld(tutorialStep: step, tutorialPoints: true);
-        var (shelf, pot) = Stations(g, given - 1, IngredientOf(step));
-        shelf.givenIngredientForTutorial = given;
-        Watcher(g, step, shelf, pot);
-        g.Frames(2);
+        using var g = new GameTestWorld(tutorialStep: step - 1, tutorialPoints: true);
+        int kind = IngredientOf(step);
+        var (shelf, pot) = Stations(g, 2, kind);
+        if (step == 3) pot.mchirdeba[kind] = 1;
+        var watcher = Watcher(g, step, shelf, pot);
+        shelf.givenIngredientForTutorial = givenBefore;
+        g.Load(g.Player.stacker, Enumerable.Repeat(kind, carried).ToArray());
+        g.Frames(3);
+        Assert.False(watcher.can);
+        g.Tutorial.OnCompleteTutorialStep(step - 1);
+        g.Frames(3);
         Assert.Equal(reports ? step + 1 : step, g.Tutorial.activeTutorialIndex);
+        Assert.Equal(reports, watcher.can);
     }
 
     [Fact]
-    public void A_shelf_visited_before_its_step_counts_when_the_step_comes()
+    public void What_the_pot_already_holds_of_the_kind_counts_as_fetched()
     {
-        using var g = new GameTestWorld(tutorialStep: 1, tutorialPoints: true);
+        using var g = new GameTestWorld(tutorialStep: 2, tutorialPoints: true);
         var (shelf, pot) = Stations(g, 2, 0);
+        pot.ingredientCounter = new int[10];
         var watcher = Watcher(g, 2, shelf, pot);
-        shelf.givenIngredientForTutorial = 2;
-        g.Frames(5);
-        Assert.False(watcher.can);
-        Assert.Equal(1, g.Tutorial.activeTutorialIndex);
-        g.Tutorial.OnCompleteTutorialStep(1);
+        g.Frames(2);
+        Assert.Equal(2, g.Tutorial.activeTutorialIndex);
+        pot.ingredientCounter[0] = 1;
+        g.Load(g.Player.stacker, 0);
         g.Frames(2);
         Assert.Equal(3, g.Tutorial.activeTutorialIndex);
         Assert.True(watcher.can);
@@ -100,7 +109,7 @@ public class WatcherTests
         var watcher = Watcher(g, 2, shelf, pot);
         shelf.givenIngredientForTutorial = 2;
         g.Frames(2);
-        Assert.True(watcher.can);
+        Assert.False(watcher.can);
         Assert.Equal(3, g.Tutorial.activeTutorialIndex);
         Assert.Equal(-1, SaveSystemManager.Store.GetInt(TutorialController.StepKey, -1));
     }

@@ -1,6 +1,7 @@
 using KitchenDuel.Engine.Animation;
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using static KitchenDuel.Game.Scenes.SceneKit;
@@ -47,7 +48,20 @@ public static class ChefBuilder
         controller.developerKeys = services.Developer;
         controller.stacker = CarryStack(world, chef, "Ingredient", new Vector3(0, 0.95f, -0.5f), 0.32f);
         controller.mealStacker = CarryStack(world, chef, "Meal", new Vector3(0, 0.95f, 0.55f), 0.3f);
+        controller.fullSign = FullSign(world, controller);
         return controller;
+    }
+
+    private static readonly Color FullRed = Color.FromHex("#e0413a");
+
+    /// <summary>"FULL" over the top of the carried pile (five pieces reach about 2.6 above the floor).</summary>
+    private static PileFullSign FullSign(World world, PlayerController chef)
+    {
+        var sign = Empty(world, "Pile Full Sign", chef.Transform, Vector3.Zero);
+        var at = new Vector3(0, 3.05f, -0.5f);
+        WorldImage(world, "Full Back", sign.Transform, at, new Vector2(78, 30), FullRed, "rounded", FillMethod.Horizontal, 1f);
+        WorldLabel(world, "Full Text", sign.Transform, at, "FULL", 22, Color.White).Order = 1;
+        return chef.GameObject.AddComponent<PileFullSign>(s => { s.chef = chef; s.sign = sign; });
     }
 
     /// <summary>A single-column stack that wobbles behind the carrier.</summary>

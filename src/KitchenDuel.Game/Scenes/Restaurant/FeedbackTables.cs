@@ -28,6 +28,8 @@ public static class FeedbackTables
         new(ConstructionDoneSound, "build", SoundPlayMode.Overwrite, 0.6f, SilentSeconds: 1.2f),
         new(PurchaseSound, "purchase", SoundPlayMode.Overwrite, 0.55f, SilentSeconds: 0.8f),
         new(DayOverSound, "fanfare", SoundPlayMode.Wait, 0.6f, SilentSeconds: 1.6f),
+        new(PileFullSound, "knock", SoundPlayMode.Overwrite, 0.6f, SilentSeconds: 0.3f),
+        new(BinSound, "dump", SoundPlayMode.Overwrite, 0.5f, SilentSeconds: 0.45f),
     };
 
     /// <summary>Milliseconds of each pulse: a tap for small things, longer for the big moments.</summary>

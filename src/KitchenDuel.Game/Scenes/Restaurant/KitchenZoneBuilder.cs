@@ -1,3 +1,4 @@
+using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Zones;
 using static KitchenDuel.Game.Scenes.SceneKit;
@@ -6,7 +7,8 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 
 /// <summary>
 /// Builds an interaction zone of a kitchen station: a floor mat in the station's colour, a trigger
-/// volume the chefs walk into, and a ring above the mat that fills during the preparing delay.
+/// volume the chefs walk into, and a ring above the mat that fills during the preparing delay. The
+/// mat of a zone the player uses lights up while the player stands in it.
 /// The caller wires the action lists.
 /// </summary>
 internal static class KitchenZoneBuilder
@@ -18,7 +20,7 @@ internal static class KitchenZoneBuilder
         go.Tag = "TriggerPoint";
         go.Layer = ZoneLayer;
         TriggerBox(go, size, new Vector3(0, size.Y / 2, 0));
-        Block(world, name + " Mat", go.Transform, new Vector3(0, 0.02f, 0), new Vector3(size.X * 0.9f, 0.02f, size.Z * 0.9f),
+        var mat = Block(world, name + " Mat", go.Transform, new Vector3(0, 0.02f, 0), new Vector3(size.X * 0.9f, 0.02f, size.Z * 0.9f),
             color.WithAlpha(0.55f), solid: false);
 
         var ring = WorldImage(world, name + " Ring", go.Transform, new Vector3(0, 0.05f, 0), new Vector2(54, 54),
@@ -28,6 +30,15 @@ internal static class KitchenZoneBuilder
         zone.delayOnTriggerPreparing = delay;
         zone.playerIndexList = new List<int>(acceptedIndices);
         zone.fillerImg = ring;
+        if (acceptedIndices.Contains(KitchenStations.PlayerIndex))
+            go.AddComponent<ZoneGlow>(g =>
+            {
+                g.zone = zone;
+                g.mat = mat.GetComponent<ShapeRenderer>()!;
+                g.idle = color.WithAlpha(0.55f);
+                g.lit = Color.Lerp(color, Color.White, 0.35f).WithAlpha(0.95f);
+                g.watchedIndex = KitchenStations.PlayerIndex;
+            });
         return zone;
     }
 }

@@ -45,6 +45,7 @@ public static class RestaurantScene
         var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services);
 
         var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform);
+        var bin = BinBuilder.Build(world, room.Root.Transform);
         var rivalKitchen = KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform);
         var gc = managers.GetComponent<GameController>()!;
         var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc);
@@ -59,7 +60,7 @@ public static class RestaurantScene
         gc.playerQvabi = playerKitchen.Pot;
         gc.playerTafa = playerKitchen.Pan;
         gc.cpiMagida = room.FirstTable;
-        TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform);
+        TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform, bin);
         world.Cameras.DefaultBlendSeconds = 0.6f;
         CameraBuilder.BuildRig(world, chef.GameObject, gc.enemy.GameObject);
 

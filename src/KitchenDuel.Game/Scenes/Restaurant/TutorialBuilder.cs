@@ -2,6 +2,7 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
+using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 using static KitchenDuel.Game.Scenes.SceneKit;
@@ -36,7 +37,8 @@ public static class TutorialBuilder
     /// <summary>Step 11's point, where the new-day starter stands once the day cycle places one.</summary>
     public static readonly Vector3 NewDayPointPosition = new(-6.4f, 0, -1.2f);
 
-    public static void Build(World world, GameObject managers, KitchenSide kitchen, DiningRoom dining, PlayerController chef, Transform hud)
+    public static void Build(World world, GameObject managers, KitchenSide kitchen, DiningRoom dining, PlayerController chef, Transform hud,
+        IngredientBin? bin = null)
     {
         var gm = managers.GetComponent<GameManager>()!;
         var gc = managers.GetComponent<GameController>()!;
@@ -102,6 +104,7 @@ public static class TutorialBuilder
         for (int i = 0; i < spots.Length; i++) TutorialHintBuilder.Point(world, pointsRoot.Transform, i, spots[i] with { Y = 0 });
 
         chef.tutorialIndicator = TutorialHintBuilder.Pointer(world, chef);
+        TutorialHintBuilder.Guide(world, pointsRoot.Transform, hud, kitchen, dining.TutorialTable, bin);
     }
 
     private static void Tune(GameManager gm)

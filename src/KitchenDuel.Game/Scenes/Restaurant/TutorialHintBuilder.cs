@@ -15,6 +15,7 @@ public static class TutorialHintBuilder
 {
     private static readonly Color HintColor = Color.FromHex("#ffd84a");
     private static readonly Color Gold = Color.FromHex("#ffcc33");
+    private static readonly Color LineBack = new(0.1f, 0.12f, 0.18f, 0.8f);
 
     public static TutorialPoint Point(World world, Transform parent, int step, Vector3 at)
     {
@@ -47,6 +48,26 @@ public static class TutorialHintBuilder
             i.haveMaxDistance = false;
             i.maxDistanceToHide = 40f;
             i.indicatorObj = turn;
+        });
+    }
+
+    /// <summary>The guide that keeps the pointer on what the player can act on, with its marker and its line on the HUD.</summary>
+    public static TutorialGuide Guide(World world, Transform parent, Transform hud, KitchenSide kitchen, Dining.Magida table, Kitchen.IngredientBin? bin)
+    {
+        var marker = Empty(world, "Guide Marker", parent, Vector3.Zero);
+        var back = ScreenImage(world, "Guide Line", hud, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(520, 46), LineBack);
+        var line = ScreenLabel(world, "Guide Line Text", back.Transform, new Vector2(0.5f, 1f), new Vector2(0, -150), "", 26, Gold);
+        line.Order = back.Order + 1;
+        back.GameObject.SetActive(false);
+        return parent.GameObject.AddComponent<TutorialGuide>(g =>
+        {
+            g.pot = kitchen.Pot;
+            g.table = table;
+            g.shelves = kitchen.Shelves;
+            g.bin = bin;
+            g.marker = marker;
+            g.line = line;
+            g.lineRoot = back.GameObject;
         });
     }
 
