@@ -23,6 +23,8 @@ public class NewDayStarter : Component
         if (gm.nextDay)
         {
             gc.enemy?.GameObject.SetActive(true);
+            // A pace chosen during the day starts with the next one.
+            gc.enemy?.TakeUpPace();
             if (gm.dayLight != null)
             {
                 World.Tweens.Kill(gm.dayLight);

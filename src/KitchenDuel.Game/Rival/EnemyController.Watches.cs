@@ -24,7 +24,7 @@ public partial class EnemyController
         while (true)
         {
             yield return Wait.Until(_partlyServed);
-            yield return Wait.Seconds(PartlyServedPause);
+            yield return Rest(PartlyServedPause);
             World.Log.Info("SHHSHSHS");
             if (wadi)
             {
@@ -86,7 +86,7 @@ public partial class EnemyController
     {
         if (agent != null) agent.Enabled = false;
         World.Log.Info("maggiidddsd");
-        yield return Wait.Seconds(PaymentStand);
+        yield return Rest(PaymentStand);
         World.Log.Info("hahasaqwtqweasdfgdssd");
         if (!table.IsDestroyed) table.FulisAsagebi?.GameObject.SetActive(true);
         yield return Wait.Seconds(PaymentSettle);

@@ -82,7 +82,11 @@ public partial class EnemyController : Component
 
     public int MealsCarried => mealStacker.collector.Transform.ChildCount;
 
-    protected override void OnStart() => StartRoutine(StartUp());
+    protected override void OnStart()
+    {
+        TakeUpPace();
+        StartRoutine(StartUp());
+    }
 
     private IEnumerable<Wait> StartUp()
     {

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using KitchenDuel.Game.Rival;
 
 namespace KitchenDuel.Cli;
 
@@ -30,11 +31,12 @@ public static class GameCommandLine
         var dev = new Option<bool>("--dev") { Description = "Developer keys and aids on (off for players)" };
         var scene = new Option<string?>("--scene") { Description = "Developer: the scene to start in (" + string.Join(", ", sceneNames) + ")", HelpName = "NAME" };
         var benchFrames = new Option<string?>("--bench-frames") { Description = "Developer: time N frames of a floor-only frame and of the scene, print both, exit", HelpName = "N", Hidden = true };
+        var rival = new Option<string?>("--rival") { Description = "The rival's pace, kept as the settings' choice: relaxed, normal or fierce", HelpName = "PACE" };
         var demoDrag = new Option<bool>("--demo-drag") { Description = "Developer: the pointer drags the joystick in a circle", Hidden = true };
 
         var root = new RootCommand("Kitchen Duel: your chef against a computer rival, in one restaurant.")
         {
-            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, benchFrames, demoDrag,
+            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, rival, benchFrames, demoDrag,
         };
 
         var result = root.Parse(args);
@@ -71,6 +73,13 @@ public static class GameCommandLine
             benchValue = v;
         }
 
+        RivalPace? paceValue = null;
+        if (result.GetValue(rival) is { } r)
+        {
+            if (!RivalPaces.TryParse(r, out var p)) return CommandLineOutcome.Fail($"--rival needs relaxed, normal or fierce, not '{r}'.");
+            paceValue = p;
+        }
+
         string sceneName = result.GetValue(scene) ?? (result.GetValue(headless) ? DefaultScene : WindowDefaultScene);
         string? known = null;
         foreach (var name in sceneNames)
@@ -100,6 +109,7 @@ public static class GameCommandLine
             Scene = known,
             BenchFrames = benchValue,
             DemoDrag = result.GetValue(demoDrag),
+            RivalPace = paceValue,
         });
     }
 }

@@ -19,4 +19,6 @@ public sealed record GameOptions
     public int? BenchFrames { get; init; }
     /// <summary>Developer: the pointer drags the joystick in a slow circle (for screenshots without a mouse).</summary>
     public bool DemoDrag { get; init; }
+    /// <summary>The rival's pace chosen on the command line (stored as the settings' choice); null keeps the stored one.</summary>
+    public KitchenDuel.Game.Rival.RivalPace? RivalPace { get; init; }
 }

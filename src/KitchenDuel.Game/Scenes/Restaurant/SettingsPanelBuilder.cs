@@ -52,6 +52,7 @@ public static class SettingsPanelBuilder
             p.panelRoot = panel;
             p.gearButton = gear;
             p.quit = services.Quit;
+            p.paceChoice = services.RivalPace;
             p.rowButtons = new Button[rows];
             p.rowImages = new Image[rows];
             p.rowLabels = new Label[rows];
