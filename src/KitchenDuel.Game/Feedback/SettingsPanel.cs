@@ -37,6 +37,8 @@ public class SettingsPanel : Component
     public GameSettings settings = new();
     /// <summary>A pace chosen on the command line, taken as the player's choice when the panel is made.</summary>
     public RivalPace? paceChoice;
+    /// <summary>The player's record of days, shown under the title.</summary>
+    public Label? recordText;
 
     private float _timeScaleBefore = 1f;
     private long _closedOnFrame = -1;
@@ -165,6 +167,8 @@ public class SettingsPanel : Component
     /// <summary>The rows' texts and the highlight of the chosen row.</summary>
     public void Refresh()
     {
+        var record = manager.dayStory?.Record;
+        if (recordText != null) recordText.Text = record == null ? "" : record.Text();
         for (int i = 0; i < rowLabels.Length; i++)
         {
             rowLabels[i].Text = Text((Row)i);

@@ -20,6 +20,7 @@ public class NewDayStarter : Component
     {
         var gm = GameManager.instance;
         var gc = GameController.instance;
+        bool dayBegins = gm.nextDay;
         if (gm.nextDay)
         {
             gc.enemy?.GameObject.SetActive(true);
@@ -52,7 +53,10 @@ public class NewDayStarter : Component
         {
             tutorial.OnCompleteTutorialStep(11);
             foreach (var o in gc.tutorialisObjects) o?.SetActive(true);
+            // The first real day starts as the tutorial ends: its story leaves the lessons out.
+            dayBegins = true;
         }
+        if (dayBegins) gm.dayStory?.BeginDay();
     }
 
     private static void EmptyPiles(StageMoney stage)
