@@ -21,6 +21,7 @@ public class ResultsCard : Component
     public Label? lengthText;
     public Label? mealsText;
     public Label? filledText;
+    public Label? dayLengthText;
     public Label? recordText;
     public Label? bestText;
 
@@ -42,10 +43,11 @@ public class ResultsCard : Component
             quotaText.Offset = quotaText.Offset with { Y = chart.Offset.Y + chart.Size.Y * (0.5f - quota) };
         }
         if (lengthText != null) lengthText.Text = DayRecord.Clock(day.Seconds);
-        if (mealsText != null) mealsText.Text = "Meals served: you " + day.PlayerMeals + "  ·  rival " + day.RivalMeals;
-        if (filledText != null) filledText.Text = "Quota " + Whole(day.Quota) + " filled by " + (day.PlayerWon ? "you" : "the rival") + " in " + DayRecord.Clock(day.Seconds);
+        if (dayLengthText != null) dayLengthText.Text = "Day length " + DayRecord.Clock(day.Seconds);
+        if (mealsText != null) mealsText.Text = "Meals: you " + day.PlayerMeals + "  ·  rival " + day.RivalMeals;
+        if (filledText != null) filledText.Text = day.PlayerWon ? "You filled the quota" : "The rival filled the quota";
         if (recordText != null) recordText.Text = "Days won " + record.Won + "  ·  lost " + record.Lost;
-        if (bestText != null) bestText.Text = "Best day: " + (record.BestSeconds is { } b ? DayRecord.Clock(b) : "none yet");
+        if (bestText != null) bestText.Text = "Best day " + (record.BestSeconds is { } b ? DayRecord.Clock(b) : "none yet");
     }
 
     /// <summary>The money at the chart's top edge: the quota or the highest count, with head room.</summary>

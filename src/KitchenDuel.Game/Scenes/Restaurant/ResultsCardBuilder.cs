@@ -11,7 +11,7 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// </summary>
 public static class ResultsCardBuilder
 {
-    public static readonly Vector2 ChartSize = new(420, 180);
+    public static readonly Vector2 ChartSize = new(380, 170);
     /// <summary>Where the card's middle sits below the banner's anchor.</summary>
     private const float CardY = 212;
     private const float CardHeight = 250;
@@ -28,7 +28,7 @@ public static class ResultsCardBuilder
         back.Order = order;
         var card = back.GameObject.AddComponent<ResultsCard>();
 
-        var chartAt = new Vector2(-125, CardY + 6);
+        var chartAt = new Vector2(-140, CardY - 6);
         var area = ScreenImage(world, "Results Chart Back", back.Transform, anchor, chartAt, ChartSize + new Vector2(12, 12), ChartBack);
         area.Order = order + 1;
         var chartObj = world.CreateObject("Results Chart", back.Transform);
@@ -46,14 +46,16 @@ public static class ResultsCardBuilder
         card.quotaText = Text(world, back, "Results Quota", anchor, new Vector2(left - 8, chartAt.Y), "15", 18, Quota, TextAlign.Right, order, 1f, 60);
         Text(world, back, "Results Start", anchor, new Vector2(left, bottom + 16), "0:00", 18, Faint, TextAlign.Left, order, 0f, 80);
         card.lengthText = Text(world, back, "Results Length", anchor, new Vector2(left + ChartSize.X, bottom + 16), "0:00", 18, Faint, TextAlign.Right, order, 1f, 80);
-        Text(world, back, "Results Legend You", anchor, new Vector2(left + 10, chartAt.Y - ChartSize.Y / 2 + 14), "YOU", 18, p.PlayerAccent, TextAlign.Left, order, 0f);
-        Text(world, back, "Results Legend Rival", anchor, new Vector2(left + 60, chartAt.Y - ChartSize.Y / 2 + 14), "RIVAL", 18, p.RivalAccent, TextAlign.Left, order, 0f);
+        // The legend goes under the chart, where no line can run through it.
+        Text(world, back, "Results Legend You", anchor, new Vector2(chartAt.X - 8, bottom + 16), "YOU", 18, p.PlayerAccent, TextAlign.Right, order, 1f, 80);
+        Text(world, back, "Results Legend Rival", anchor, new Vector2(chartAt.X + 8, bottom + 16), "RIVAL", 18, p.RivalAccent, TextAlign.Left, order, 0f, 80);
 
-        float x = 110, y = CardY - 70;
-        card.filledText = Text(world, back, "Results Filled", anchor, new Vector2(x, y), "", 20, Color.White, TextAlign.Left, order, 0f);
-        card.mealsText = Text(world, back, "Results Meals", anchor, new Vector2(x, y + 40), "", 20, Color.White, TextAlign.Left, order, 0f);
-        card.recordText = Text(world, back, "Results Record", anchor, new Vector2(x, y + 92), "", 20, Quota, TextAlign.Left, order, 0f);
-        card.bestText = Text(world, back, "Results Best", anchor, new Vector2(x, y + 132), "", 20, Quota, TextAlign.Left, order, 0f);
+        float x = 75, y = CardY - 82;
+        card.filledText = Text(world, back, "Results Filled", anchor, new Vector2(x, y), "", 20, Color.White, TextAlign.Left, order, 0f, 270);
+        card.dayLengthText = Text(world, back, "Results Day Length", anchor, new Vector2(x, y + 34), "", 20, Color.White, TextAlign.Left, order, 0f, 270);
+        card.mealsText = Text(world, back, "Results Meals", anchor, new Vector2(x, y + 68), "", 20, Color.White, TextAlign.Left, order, 0f, 270);
+        card.recordText = Text(world, back, "Results Record", anchor, new Vector2(x, y + 116), "", 20, Quota, TextAlign.Left, order, 0f, 270);
+        card.bestText = Text(world, back, "Results Best", anchor, new Vector2(x, y + 150), "", 20, Quota, TextAlign.Left, order, 0f, 270);
 
         var story = world.CreateObject("Day Story").AddComponent<DayStory>();
         story.playerStage = playerStage;
