@@ -36,6 +36,19 @@ public static class BalanceGame
         return errors == 0 ? 0 : 1;
     }
 
+    /// <summary>Game seconds of the day the rival plays alone.</summary>
+    public const double AloneSeconds = 300;
+
+    /// <summary>The rival alone for one seed and pace: one JSON line with what it banked.</summary>
+    public static int PlayAlone(string[] args)
+    {
+        int seed = int.Parse(args[0], CultureInfo.InvariantCulture);
+        if (!RivalPaces.TryParse(args[1], out var pace)) throw new ArgumentException("pace " + args[1]);
+        var (money, meals, seconds) = RivalAlone(seed, pace, AloneSeconds);
+        Console.WriteLine(JsonSerializer.Serialize(new AloneLine(seed, RivalPaces.Name(pace), money, meals, seconds)));
+        return 0;
+    }
+
     /// <summary>Plays one game and hands over each day as it ends; returns the error lines logged.</summary>
     public static int Play(int seed, RivalPace pace, BalancePlayer player, int days, Action<DayLine> report)
     {
@@ -58,7 +71,7 @@ public static class BalanceGame
             // Days that end during the tutorial are its lessons, not a day against the rival.
             if (!TutorialOver()) return;
             played++;
-            report(new DayLine(seed, paceName, who, played, day.PlayerWon, true, Math.Round(day.Seconds, 1), Money(), Upgrades()));
+            report(new DayLine(seed, paceName, who, played, day.PlayerWon, true, Math.Round(day.Seconds, 1), Money(), Upgrades(), day.RivalMoney, (int)day.Quota));
             if (played >= days) over = true;
         };
 
@@ -81,6 +94,34 @@ public static class BalanceGame
             }
         }
         return log.ErrorCount;
+    }
+
+    /// <summary>
+    /// The rival alone: the autopilot plays the tutorial and the first day, rings the bell, then
+    /// lets go; returns the money the rival banks in the next <paramref name="seconds"/> of the day
+    /// (or until it fills the quota) and the meals it served.
+    /// </summary>
+    public static (int Money, int Meals, double Seconds) RivalAlone(int seed, RivalPace pace, double seconds)
+    {
+        var log = new Logger(new ErrorOnlySink());
+        using var world = new World(new WorldOptions { Log = log, Seed = seed });
+        world.BuildScene(w => RestaurantScene.Build(w, new GameServices { Store = new MemoryPreferenceStore(), RivalPace = pace }));
+        var pilot = new AutopilotInput(world, null, enabled: true);
+        world.Input.Source = pilot;
+        var story = GameManager.instance.dayStory!;
+        while (world.Clock.Time < TutorialCap + DayCap)
+        {
+            world.Step(Dt);
+            if (pilot.Enabled)
+            {
+                // After the first day's bell the player's chef stands still.
+                pilot.Enabled = !(TutorialOver() && story.Record.Won + story.Record.Lost >= 1 && !GameManager.instance.nextDay);
+                continue;
+            }
+            if (story.LastOutcome is { } day) return (day.RivalMoney, day.RivalMeals, Math.Round(day.Seconds, 1));
+            if (story.Seconds >= seconds) return ((int)story.rivalStage.currentMoneyCount, story.RivalMeals(), Math.Round(story.Seconds, 1));
+        }
+        return (-1, -1, 0);
     }
 
     private static bool TutorialOver() => Game.Tutorial.TutorialController.instance.activeTutorialIndex > 11;

@@ -22,7 +22,7 @@ public static class BalanceReport
         return s.ToString().TrimEnd();
     }
 
-    public static string Markdown(BalanceTable t, int seeds, int days, int jobs, TimeSpan wall)
+    public static string Markdown(BalanceTable t, IReadOnlyList<AloneLine> alone, int seeds, int days, int jobs, TimeSpan wall)
     {
         var s = new StringBuilder();
         s.AppendLine("# Balance");
@@ -42,17 +42,30 @@ public static class BalanceReport
         s.AppendLine("|---|---|---|");
         foreach (var pace in BalanceTable.Paces)
             s.AppendLine($"| {pace} | {Pct(t.WonShare(pace, "autopilot"))} | {Pct(t.WonShare(pace, "slow"))} |");
+        s.AppendLine();
+        s.AppendLine("## The rival alone");
+        s.AppendLine();
+        s.AppendLine($"The autopilot plays the tutorial and the first day and rings the bell; then the player's chef stands still and the rival has every " +
+            $"customer to itself for {F(BalanceGame.AloneSeconds)} s of game time (or until it fills the quota of 30), on seeds 1 to {BalanceRun.AloneSeeds}.");
+        s.AppendLine();
+        s.AppendLine("| pace | median money banked | median meals served | seconds |");
+        s.AppendLine("|---|---|---|---|");
+        foreach (var pace in BalanceTable.Paces)
+        {
+            var mine = alone.Where(a => a.Pace == pace).ToList();
+            s.AppendLine($"| {pace} | {F(BalanceTable.Median(mine.Select(a => (double)a.Money)))} | {F(BalanceTable.Median(mine.Select(a => (double)a.Meals)))} | {F(BalanceTable.Median(mine.Select(a => a.Seconds)))} |");
+        }
         foreach (var pace in BalanceTable.Paces)
         {
             s.AppendLine();
             s.AppendLine($"## {char.ToUpperInvariant(pace[0])}{pace[1..]} rival");
             s.AppendLine();
-            s.AppendLine("| day | player | games | days won | median length (s) | median money | median upgrades |");
-            s.AppendLine("|---|---|---|---|---|---|---|");
+            s.AppendLine("| day | player | games | days won | median length (s) | median money | median upgrades | median rival stage / quota |");
+            s.AppendLine("|---|---|---|---|---|---|---|---|");
             for (int d = 1; d <= days; d++)
                 foreach (var player in BalanceTable.Players)
                     if (t.Row(d, pace, player) is { } r)
-                        s.AppendLine($"| {d} | {player} | {r.Games} | {Pct(r.WonShare)} | {F(r.MedianSeconds)} | {F(r.MedianMoney)} | {F(r.MedianUpgrades)} |");
+                        s.AppendLine($"| {d} | {player} | {r.Games} | {Pct(r.WonShare)} | {F(r.MedianSeconds)} | {F(r.MedianMoney)} | {F(r.MedianUpgrades)} | {F(r.MedianRivalStage)} / {F(r.MedianQuota)} |");
         }
         return s.ToString();
     }

@@ -48,16 +48,41 @@ public static class BalanceRun
         await Task.WhenAll(tasks);
         Console.Error.WriteLine();
 
+        // What the rival earns with nobody competing for the customers, at each pace.
+        var alone = new List<AloneLine>();
+        var aloneTasks = Enum.GetValues<RivalPace>().SelectMany(p => Enumerable.Range(1, AloneSeeds).Select(s => (s, p))).Select(async g =>
+        {
+            await gate.WaitAsync();
+            try
+            {
+                var output = await Output(["--alone", g.s.ToString(CultureInfo.InvariantCulture), RivalPaces.Name(g.p)]);
+                lock (alone) alone.AddRange(output.Lines.Where(l => l.StartsWith("{\"Seed\"", StringComparison.Ordinal)).Select(l => JsonSerializer.Deserialize<AloneLine>(l)!));
+            }
+            finally { gate.Release(); }
+        });
+        await Task.WhenAll(aloneTasks);
+
         Directory.CreateDirectory(outDir);
         var table = BalanceTable.From(lines, days);
-        File.WriteAllText(Path.Combine(outDir, "balance.md"), BalanceReport.Markdown(table, seeds, days, jobs, wall.Elapsed));
+        File.WriteAllText(Path.Combine(outDir, "balance.md"), BalanceReport.Markdown(table, alone, seeds, days, jobs, wall.Elapsed));
         BalanceChart.Save(table, days, Path.Combine(outDir, "balance.png"));
         Console.WriteLine(BalanceReport.Goals(table));
         Console.WriteLine($"{games.Count} games ({failed} with errors) in {wall.Elapsed.TotalSeconds:0} s on {jobs} processes at once; wrote {outDir}/balance.md and balance.png");
         return failed == 0 ? 0 : 1;
     }
 
+    /// <summary>Rivals alone are run on this many seeds.</summary>
+    public const int AloneSeeds = 5;
+
     private static async Task<(List<DayLine> Lines, bool Ok, string Errors)> RunGame(int seed, RivalPace pace, BalancePlayer player, int days)
+    {
+        var (lines, code, errors) = await Output(["--game", seed.ToString(CultureInfo.InvariantCulture), RivalPaces.Name(pace), player.ToString(), days.ToString(CultureInfo.InvariantCulture)]);
+        var result = lines.Where(l => l.StartsWith("{\"Seed\"", StringComparison.Ordinal)).Select(l => JsonSerializer.Deserialize<DayLine>(l)!).ToList();
+        return (result, code == 0, errors);
+    }
+
+    /// <summary>Runs this program again with <paramref name="args"/>: its lines of output, exit code and error text.</summary>
+    private static async Task<(List<string> Lines, int Code, string Errors)> Output(string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -65,17 +90,14 @@ public static class BalanceRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "--game", seed.ToString(CultureInfo.InvariantCulture), RivalPaces.Name(pace), player.ToString(), days.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errTask = process.StandardError.ReadToEndAsync();
-        var result = new List<DayLine>();
+        var lines = new List<string>();
         string? line;
-        while ((line = await process.StandardOutput.ReadLineAsync()) != null)
-            if (line.StartsWith("{\"Seed\"", StringComparison.Ordinal)) result.Add(JsonSerializer.Deserialize<DayLine>(line)!);
+        while ((line = await process.StandardOutput.ReadLineAsync()) != null) lines.Add(line);
         await process.WaitForExitAsync();
-        string errors = await errTask;
-        return (result, process.ExitCode == 0, errors.Trim());
+        return (lines, process.ExitCode, (await errTask).Trim());
     }
 
     private static int Option(string[] args, string name, int fallback)

@@ -25,7 +25,7 @@ public sealed class BalanceTable
                     if (day.Count == 0) continue;
                     var ended = day.Where(l => l.Finished).ToList();
                     table.Rows.Add(new BalanceRow(d, pace, player, day.Count, (double)day.Count(l => l.Won) / day.Count,
-                        Median(ended.Select(l => l.Seconds)), Median(day.Select(l => (double)l.Money)), Median(day.Select(l => (double)l.Upgrades))));
+                        Median(ended.Select(l => l.Seconds)), Median(day.Select(l => (double)l.Money)), Median(day.Select(l => (double)l.Upgrades)), Median(ended.Select(l => (double)l.RivalMoney)), Median(ended.Select(l => (double)l.Quota))));
                 }
             }
         return table;

@@ -24,6 +24,8 @@ public class CommandLineTests
     [InlineData("--headless --bench-frames 100", "needs the window")]
     [InlineData("--bench-frames 0", "above 0")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--rival hard", "relaxed, normal or fierce")]
+    [InlineData("--rival", "--rival")]
     public void Bad_input_is_one_error_with_exit_code_2(string line, string expected)
     {
         var outcome = Parse(line);
@@ -64,6 +66,13 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--rival relaxed", KitchenDuel.Game.Rival.RivalPace.Relaxed)]
+    [InlineData("--rival Normal", KitchenDuel.Game.Rival.RivalPace.Normal)]
+    [InlineData("--rival FIERCE", KitchenDuel.Game.Rival.RivalPace.Fierce)]
+    public void The_rivals_pace_is_read_by_name_in_any_case(string line, KitchenDuel.Game.Rival.RivalPace expected) =>
+        Assert.Equal(expected, Parse(line).Options!.RivalPace);
+
+    [Theory]
     [InlineData("--seconds 0", 0.0)]
     [InlineData("--seconds 10", 10.0)]
     [InlineData("--seconds 1e2", 100.0)]
@@ -87,7 +96,7 @@ public class CommandLineTests
         Assert.False(outcome.ShouldRun);
         Assert.Equal(0, outcome.ExitCode);
         var text = help.ToString();
-        foreach (var option in new[] { "--headless", "--autoplay", "--seconds", "--seed", "--data-dir", "--new-game", "--screenshot", "--summary", "--dev", "--scene" })
+        foreach (var option in new[] { "--headless", "--autoplay", "--seconds", "--seed", "--data-dir", "--new-game", "--screenshot", "--summary", "--dev", "--scene", "--rival" })
             Assert.Contains(option, text);
         Assert.DoesNotContain("--bench-frames", text); // developer measuring aid, hidden
     }

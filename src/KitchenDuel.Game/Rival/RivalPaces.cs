@@ -11,14 +11,14 @@ public static class RivalPaces
     public static float WalkFactor(RivalPace pace) => pace switch
     {
         RivalPace.Relaxed => 0.7f,
-        RivalPace.Fierce => 1.25f,
+        RivalPace.Fierce => 1.6f,
         _ => 1f,
     };
 
     public static float RestFactor(RivalPace pace) => pace switch
     {
         RivalPace.Relaxed => 1.8f,
-        RivalPace.Fierce => 0.4f,
+        RivalPace.Fierce => 0.6f,
         _ => 1f,
     };
 
