@@ -38,7 +38,11 @@ public static class BalanceChart
         limit.Color = Colors.Gray;
         length.Axes.SetLimitsX(0.5, days + 0.5);
         length.Axes.SetLimitsY(0, length.Axes.GetLimits().Top * 1.05);
-        won.ShowLegend(Alignment.LowerLeft);
+        foreach (var plot in new[] { won, length })
+            plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
+        // One legend for both, where the day lengths leave room: the early days are short.
+        won.HideLegend();
+        length.ShowLegend(Alignment.UpperLeft);
         multi.SavePng(path, 1400, 560);
     }
 
