@@ -3,8 +3,10 @@ namespace KitchenDuel.Game.Rival;
 /// <summary>
 /// What each pace changes: a factor on the rival's walking speed and one on its rests (the pauses
 /// while it plans, before it heads for the cookware, at the take-meal zone, after a partial serve
-/// and while it stands at a paid table). Cooking times and the moment a table banks its money are
-/// the same at every pace. Normal is 1 and 1: the rival as it always was.
+/// and while it stands at a paid table, which a faster pace never shortens: the customer is still
+/// eating). Cooking times and the moment a table banks its money are the same at every pace.
+/// Normal is 1 and 1: the rival as it always was. Much shorter rests than fierce's break the
+/// rival's work (it leaves the last shelf before the shelf has handed it everything).
 /// </summary>
 public static class RivalPaces
 {
