@@ -7,8 +7,8 @@ public partial class EnemyController
 {
     /// <summary>The player's settings, whose rival pace the rival takes up; null plays at the normal pace.</summary>
     public GameSettings? settings;
-    /// <summary>The agent's speed at the normal pace, set by the scene.</summary>
-    public float walkSpeed = 3.6f;
+    /// <summary>The agent's speed at the normal pace; left at 0, the rival reads it from its agent the first time it takes up a pace.</summary>
+    public float walkSpeed;
     /// <summary>Factor on every rest; 1 at the normal pace.</summary>
     public float restScale = 1f;
 
@@ -22,7 +22,9 @@ public partial class EnemyController
     {
         Pace = pace;
         restScale = RivalPaces.RestFactor(pace);
-        if (agent != null) agent.Speed = walkSpeed * RivalPaces.WalkFactor(pace);
+        if (agent == null) return;
+        if (walkSpeed <= 0) walkSpeed = agent.Speed;
+        agent.Speed = walkSpeed * RivalPaces.WalkFactor(pace);
     }
 
     private Wait Rest(float seconds) => Wait.Seconds(seconds * restScale);

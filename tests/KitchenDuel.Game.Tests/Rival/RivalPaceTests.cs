@@ -3,6 +3,7 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Rival;
+using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Tutorial;
 using Row = KitchenDuel.Game.Feedback.SettingsPanel.Row;
 
@@ -21,11 +22,12 @@ public class RivalPaceTests
         var rig = RivalRig.Build(g);
         var rival = rig.Rival;
         rival.settings = new GameSettings { rivalPace = pace };
+        float built = rival.agent!.Speed;
         g.Frame();
-        Assert.Equal(RivalBuilderSpeed * RivalPaces.WalkFactor(pace), rival.agent!.Speed, 5);
+        Assert.Equal(built * RivalPaces.WalkFactor(pace), rival.agent.Speed, 5);
         if (pace == RivalPace.Normal)
         {
-            Assert.Equal(RivalBuilderSpeed, rival.agent.Speed);
+            Assert.Equal(built, rival.agent.Speed);
             Assert.Equal(1f, rival.restScale);
         }
 
@@ -36,9 +38,6 @@ public class RivalPaceTests
         g.Seconds(0.2);
         Assert.NotEmpty(rival.romelShelftanUndaMivide);
     }
-
-    // The rival's speed before any pace: the field's default, which the scene sets to its builder's.
-    private const float RivalBuilderSpeed = 3.6f;
 
     [Fact]
     public void A_pace_chosen_in_the_settings_is_stored_and_the_rival_takes_it_up_at_the_next_day_only()
@@ -65,11 +64,11 @@ public class RivalPaceTests
         // Mid-day nothing changes; the bell's new day brings the new pace.
         game.Seconds(1);
         Assert.Equal(RivalPace.Normal, rival.Pace);
-        Assert.Equal(3.6f, rival.agent!.Speed);
+        Assert.Equal(RivalBuilder.WalkSpeed, rival.agent!.Speed);
         GameManager.instance.nextDay = true;
         GameController.instance.newDayStarter!.GetComponent<NewDayStarter>()!.StartNewDay();
         Assert.Equal(RivalPace.Relaxed, rival.Pace);
-        Assert.Equal(3.6f * RivalPaces.WalkFactor(RivalPace.Relaxed), rival.agent.Speed, 5);
+        Assert.Equal(RivalBuilder.WalkSpeed * RivalPaces.WalkFactor(RivalPace.Relaxed), rival.agent.Speed, 5);
     }
 
     [Fact]

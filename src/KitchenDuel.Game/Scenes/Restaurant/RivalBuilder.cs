@@ -65,7 +65,6 @@ public static class RivalBuilder
         var rival = chef.AddComponent<EnemyController>();
         rival.id = KitchenStations.RivalIndex;
         rival.agent = agent;
-        rival.walkSpeed = WalkSpeed;
         rival.animator = animator;
         rival.characterAnimations = anims;
         rival.stacker = ChefBuilder.CarryStack(world, chef, "Rival Ingredient", new Vector3(0, 0.95f, -0.5f), 0.32f);
