@@ -75,11 +75,9 @@ public class DayStory : Component
     /// </summary>
     public DayOutcome EndDay(bool playerWon, int day)
     {
-        var samples = new MoneySamples();
-        samples.TryDecode(_samples.Encode(), _samples.Step);
         var outcome = new DayOutcome(day, playerWon, Seconds, playerStage.sulRamdeniFuliEteva,
             Whole(playerStage.currentMoneyCount), Whole(rivalStage.currentMoneyCount),
-            PlayerMeals(), RivalMeals(), samples);
+            PlayerMeals(), RivalMeals(), _samples.Copy());
         Record.Count(playerWon, Seconds);
         PellixEventsManager.instance?.CallDayResult(day, playerWon, Seconds);
         LastOutcome = outcome;

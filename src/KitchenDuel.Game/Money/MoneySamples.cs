@@ -33,6 +33,14 @@ public sealed class MoneySamples
         Step *= 2;
     }
 
+    /// <summary>A series of its own with the same pairs and step, kept as the day's outcome while this one goes on.</summary>
+    public MoneySamples Copy()
+    {
+        var copy = new MoneySamples { Step = Step };
+        copy._pairs.AddRange(_pairs);
+        return copy;
+    }
+
     public void Clear()
     {
         _pairs.Clear();
