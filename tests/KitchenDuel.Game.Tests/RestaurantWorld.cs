@@ -14,12 +14,12 @@ namespace KitchenDuel.Game.Tests;
 public sealed class RestaurantWorld : TestWorld
 {
     public RestaurantWorld(PreferenceStore? store = null, bool developer = false, IPublisherAnalytics? publisher = null, IAnalyticsService? analytics = null,
-        IVibration? vibration = null)
+        IVibration? vibration = null, KitchenDuel.Game.Rival.RivalPace? rivalPace = null)
         : base(seed: 3)
     {
         Store = store ?? new MemoryPreferenceStore();
         World.Input.Source = Input;
-        var services = new GameServices { Store = Store, Developer = developer, Publisher = publisher, Analytics = analytics, Vibration = vibration };
+        var services = new GameServices { Store = Store, Developer = developer, Publisher = publisher, Analytics = analytics, Vibration = vibration, RivalPace = rivalPace };
         World.BuildScene(w => RestaurantScene.Build(w, services));
     }
 

@@ -29,6 +29,9 @@ public class CommandLineTests
     [InlineData("--replay run.kdr --new-game", "--new-game cannot go with --replay")]
     [InlineData("--replay run.kdr --record again.kdr", "--record cannot go with --replay")]
     [InlineData("--record run.kdr --bench-frames 10", "cannot be recorded or replayed")]
+    [InlineData("--replay run.kdr --rival fierce", "--rival cannot go with --replay")]
+    [InlineData("--rival hard", "relaxed, normal or fierce")]
+    [InlineData("--rival", "--rival")]
     public void Bad_input_is_one_error_with_exit_code_2(string line, string expected)
     {
         var outcome = Parse(line);
@@ -78,6 +81,13 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--rival relaxed", KitchenDuel.Game.Rival.RivalPace.Relaxed)]
+    [InlineData("--rival Normal", KitchenDuel.Game.Rival.RivalPace.Normal)]
+    [InlineData("--rival FIERCE", KitchenDuel.Game.Rival.RivalPace.Fierce)]
+    public void The_rivals_pace_is_read_by_name_in_any_case(string line, KitchenDuel.Game.Rival.RivalPace expected) =>
+        Assert.Equal(expected, Parse(line).Options!.RivalPace);
+
+    [Theory]
     [InlineData("--seconds 0", 0.0)]
     [InlineData("--seconds 10", 10.0)]
     [InlineData("--seconds 1e2", 100.0)]
@@ -101,7 +111,7 @@ public class CommandLineTests
         Assert.False(outcome.ShouldRun);
         Assert.Equal(0, outcome.ExitCode);
         var text = help.ToString();
-        foreach (var option in new[] { "--headless", "--autoplay", "--seconds", "--seed", "--data-dir", "--new-game", "--screenshot", "--summary", "--dev", "--scene" })
+        foreach (var option in new[] { "--headless", "--autoplay", "--seconds", "--seed", "--data-dir", "--new-game", "--screenshot", "--summary", "--dev", "--scene", "--rival" })
             Assert.Contains(option, text);
         Assert.DoesNotContain("--bench-frames", text); // developer measuring aid, hidden
     }

@@ -5,8 +5,8 @@ using KitchenDuel.Game.Core;
 namespace KitchenDuel.Game.Analytics;
 
 /// <summary>
-/// The one façade for analytics: gameplay start, tutorial steps, minutes of play and the day
-/// reached go to the publisher's SDK and the analytics service, and every report to the log. One
+/// The one façade for analytics: gameplay start, tutorial steps, minutes of play, the day
+/// reached and each day's result go to the publisher's SDK and the analytics service, and every report to the log. One
 /// copy lives for the whole run and survives scene changes.
 /// </summary>
 public class PellixEventsManager : Component
@@ -61,6 +61,14 @@ public class PellixEventsManager : Component
         var d = Text(GameManager.instance.dayCount);
         analytics?.DesignEvent("DayReached: " + d);
         World.Log.Info("[GameAnalitycs] - DayReached Event Called! Result: " + d);
+    }
+
+    /// <summary>A day's result: "DayWon: n" or "DayLost: n" with the number the banner shows; the log adds the day's length.</summary>
+    public void CallDayResult(int day, bool won, float seconds)
+    {
+        var n = (won ? "DayWon: " : "DayLost: ") + Text(day);
+        analytics?.DesignEvent(n);
+        World.Log.Info("[GameAnalitycs] - DayResult Event Called! Result: " + n + " after " + Text((int)MathF.Round(seconds)) + " s");
     }
 
     public void CustomEvent(string eventName, object? value)

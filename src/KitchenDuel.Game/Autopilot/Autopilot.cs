@@ -37,6 +37,15 @@ public sealed partial class Autopilot
 
     public Autopilot(World world) { _world = world; }
 
+    /// <summary>Game seconds the pilot stands and thinks before each errand it chooses; 0 plays at once.</summary>
+    public double ErrandDelay { get; set; }
+
+    /// <summary>How far the stick is pushed, as a share of a full push (a hesitant hand walks slower).</summary>
+    public float StickShare { get; set; } = 1f;
+
+    // When the pause before the next errand ends; negative while none is running.
+    private double _thinkUntil = -1;
+
     /// <summary>The errand under way, for tests and the log; null while the pilot waits.</summary>
     public AutopilotErrand? Errand => _errand;
 
@@ -61,7 +70,7 @@ public sealed partial class Autopilot
             _freeSince = now;
             _walker.Forget();
         }
-        if (_errand == null && now >= _nextThink)
+        if (_errand == null && now >= _nextThink && Thought(now))
         {
             _errand = Choose();
             if (_errand != null) Begin(_errand, chef.Transform.Position, now);
@@ -80,6 +89,16 @@ public sealed partial class Autopilot
         }
         var way = _walker.Steer(_world, here, spot, now);
         return way.LengthSquared() < 1e-6f ? Release(screen) : Stick(way, screen);
+    }
+
+    /// <summary>Whether the pause before choosing is over; each choice starts a fresh pause.</summary>
+    private bool Thought(double now)
+    {
+        if (ErrandDelay <= 0) return true;
+        if (_thinkUntil < 0) _thinkUntil = now + ErrandDelay;
+        if (now < _thinkUntil) return false;
+        _thinkUntil = -1;
+        return true;
     }
 
     private readonly List<Resource> _loose = new();
@@ -128,7 +147,7 @@ public sealed partial class Autopilot
             _pressAt = screen * StickPress;
             return new AutopilotHand(_pressAt, true);
         }
-        var axes = AxesFor(way);
+        var axes = AxesFor(way) * StickShare;
         var stick = UIController.instance?.inGamePanel?.joystick;
         float radius = (stick?.Radius ?? 80f) * _world.UI.Scale;
         return new AutopilotHand(_pressAt + new Vector2(axes.X, -axes.Y) * radius, true);

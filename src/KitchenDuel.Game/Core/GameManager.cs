@@ -39,6 +39,8 @@ public partial class GameManager : Component
     /// <summary>The banner's second line: who filled the quota, and both stages' totals.</summary>
     public Label? dayResultText;
     public Light? dayLight;
+    /// <summary>Samples the day's money and keeps the record of days won and lost.</summary>
+    public Money.DayStory? dayStory;
     public bool modifiyTargetFrameRate;
     public int targetFrameRate = 60;
     public ResourcesManager resourcesManager = new();

@@ -3,6 +3,7 @@ using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Money;
+using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Core;
@@ -49,6 +50,18 @@ public static class StoredKeys
         new(GameSettings.VibrationKey, Int, 0, 1),
         new(GameSettings.ReduceMotionKey, Int, 0, 1),
         new(GameSettings.VolumeKey, Float, 0, 1, Whole: false),
+        new(GameSettings.RivalPaceKey, Int, (int)RivalPace.Relaxed, (int)RivalPace.Fierce),
+        // The day's story: its samples (text, checked as it is decoded), their spacing in game
+        // seconds, the day's length so far and each chef's meals; the record of days.
+        new(DayStory.SamplesKey, PreferenceKind.Text, 0, MoneySamples.Capacity),
+        new(DayStory.StepKey, Float, MoneySamples.FirstStep, MaxFloatCount, Whole: false),
+        new(DayStory.SecondsKey, Float, 0, MaxFloatCount, Whole: false),
+        new(DayStory.PlayerMealsKey, Int, 0, int.MaxValue),
+        new(DayStory.RivalMealsKey, Int, 0, int.MaxValue),
+        new(DayRecord.WonKey, Int, 0, int.MaxValue),
+        new(DayRecord.LostKey, Int, 0, int.MaxValue),
+        // No win yet is -1.
+        new(DayRecord.BestKey, Float, -1, MaxFloatCount, Whole: false),
         // What each upgrade line's bought levels made of its effect: written for tooling, recomputed at launch.
         new("Speed", Float, 0, 1000, Whole: false),
         new("Capacity", Float, 0, 1000, Whole: false),

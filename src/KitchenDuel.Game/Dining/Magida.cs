@@ -170,7 +170,7 @@ public partial class Magida : Component
                 }
                 if (takenMealAmount < mealAmount)
                 {
-                    if (rival != null) rival.gacemuliMeal++;
+                    if (rival != null) { rival.gacemuliMeal++; rival.mealsServed++; }
                     else CompleteTutorialStep(7);
                     TakeMeal(item);
                     if (rival == null)

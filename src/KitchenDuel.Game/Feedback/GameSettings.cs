@@ -1,10 +1,11 @@
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Rival;
 
 namespace KitchenDuel.Game.Feedback;
 
 /// <summary>
 /// The player's own choices: music, sounds and vibration on or off, the master volume and less
-/// motion. They are kept in the preference store under keys of their own and applied to the
+/// motion, and the rival's pace. They are kept in the preference store under keys of their own and applied to the
 /// feedback tables, the sound system, the punches and the camera shake.
 /// </summary>
 public sealed class GameSettings
@@ -14,6 +15,8 @@ public sealed class GameSettings
     public const string VibrationKey = "settingsVibrationOn";
     public const string VolumeKey = "settingsMasterVolume";
     public const string ReduceMotionKey = "settingsReduceMotion";
+    /// <summary>The rival's pace, an int: 0 relaxed, 1 normal, 2 fierce.</summary>
+    public const string RivalPaceKey = "settingsRivalPace";
 
     /// <summary>Punches keep this share of their size with less motion: still a sign that something happened.</summary>
     public const float ReducedPunch = 0.35f;
@@ -24,6 +27,8 @@ public sealed class GameSettings
     /// <summary>0 to 1.</summary>
     public float masterVolume = 0.8f;
     public bool reduceMotion;
+    /// <summary>The rival's pace; the rival takes it up at the start of the next day.</summary>
+    public RivalPace rivalPace = RivalPace.Normal;
 
     public void Load()
     {
@@ -33,6 +38,7 @@ public sealed class GameSettings
         masterVolume = Math.Clamp(SaveSystemManager.LoadField(VolumeKey, masterVolume), 0f, 1f);
         if (float.IsNaN(masterVolume)) masterVolume = 0.8f;
         reduceMotion = SaveSystemManager.LoadField(ReduceMotionKey, reduceMotion);
+        rivalPace = (RivalPace)SaveSystemManager.LoadField(RivalPaceKey, (int)rivalPace, (int)RivalPace.Relaxed, (int)RivalPace.Fierce);
     }
 
     public void Save()
@@ -42,6 +48,7 @@ public sealed class GameSettings
         SaveSystemManager.SaveField(VibrationKey, vibrationOn);
         SaveSystemManager.SaveField(VolumeKey, masterVolume);
         SaveSystemManager.SaveField(ReduceMotionKey, reduceMotion);
+        SaveSystemManager.SaveField(RivalPaceKey, (int)rivalPace);
     }
 
     /// <summary>

@@ -3,19 +3,20 @@ using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Rival;
 
 namespace KitchenDuel.Game.Feedback;
 
 /// <summary>
 /// The settings panel: opened by the gear on the HUD or by Escape, it pauses the game while it is
 /// up. Its rows switch the music, the sounds and vibration, set the master volume, ask for less
-/// motion, resume, and quit. The mouse clicks rows; the arrows choose a row (left and right set the
+/// motion, choose the rival's pace (from the next day), resume, and quit. The mouse clicks rows; the arrows choose a row (left and right set the
 /// volume) and Enter takes it; Escape closes it again. A gamepad does the same with its D-pad, A for
 /// Enter and Start for Escape; B closes it too. Every change is saved at once.
 /// </summary>
 public class SettingsPanel : Component
 {
-    public enum Row { Music = 0, Sounds = 1, Vibration = 2, Volume = 3, ReduceMotion = 4, Resume = 5, Quit = 6 }
+    public enum Row { Music = 0, Sounds = 1, Vibration = 2, Volume = 3, ReduceMotion = 4, RivalPace = 5, Resume = 6, Quit = 7 }
 
     public const float VolumeStep = 0.1f;
 
@@ -34,6 +35,10 @@ public class SettingsPanel : Component
     public Action? quit;
 
     public GameSettings settings = new();
+    /// <summary>A pace chosen on the command line, taken as the player's choice when the panel is made.</summary>
+    public RivalPace? paceChoice;
+    /// <summary>The player's record of days, shown under the title.</summary>
+    public Label? recordText;
 
     private float _timeScaleBefore = 1f;
     private long _closedOnFrame = -1;
@@ -54,6 +59,11 @@ public class SettingsPanel : Component
     {
         // Before any start step, so the sound table makes its sources already muted where the player asked.
         settings.Load();
+        if (paceChoice is { } pace && pace != settings.rivalPace)
+        {
+            settings.rivalPace = pace;
+            settings.Save();
+        }
         settings.Apply(manager);
         gearButton.Click += Toggle;
         for (int i = 0; i < rowButtons.Length; i++)
@@ -77,11 +87,10 @@ public class SettingsPanel : Component
         if (hovered >= 0 && World.Input.PointerDelta != Vector2.Zero) Selected = hovered;
         if (input.GetKeyDown(Key.Down) || input.GetPadDown(PadButton.DpadDown)) Selected = (Selected + 1) % rowButtons.Length;
         if (input.GetKeyDown(Key.Up) || input.GetPadDown(PadButton.DpadUp)) Selected = (Selected + rowButtons.Length - 1) % rowButtons.Length;
-        if (Selected == (int)Row.Volume)
-        {
-            if (input.GetKeyDown(Key.Left) || input.GetPadDown(PadButton.DpadLeft)) ChangeVolume(-VolumeStep);
-            if (input.GetKeyDown(Key.Right) || input.GetPadDown(PadButton.DpadRight)) ChangeVolume(VolumeStep);
-        }
+        int side = input.GetKeyDown(Key.Left) || input.GetPadDown(PadButton.DpadLeft) ? -1
+            : input.GetKeyDown(Key.Right) || input.GetPadDown(PadButton.DpadRight) ? 1 : 0;
+        if (side != 0 && Selected == (int)Row.Volume) ChangeVolume(side * VolumeStep);
+        if (side != 0 && Selected == (int)Row.RivalPace) ChangePace(side);
         if (input.GetKeyDown(Key.Enter) || input.GetPadDown(PadButton.A)) Activate((Row)Selected);
         Refresh();
     }
@@ -124,6 +133,7 @@ public class SettingsPanel : Component
             case Row.Sounds: settings.soundsOn = !settings.soundsOn; break;
             case Row.Vibration: settings.vibrationOn = !settings.vibrationOn; break;
             case Row.ReduceMotion: settings.reduceMotion = !settings.reduceMotion; break;
+            case Row.RivalPace: settings.rivalPace = RivalPaces.Next(settings.rivalPace, 1); break;
             case Row.Volume: return; // the arrows and the two buttons set it
             case Row.Resume: Close(); return;
             case Row.Quit:
@@ -143,6 +153,13 @@ public class SettingsPanel : Component
         Changed();
     }
 
+    /// <summary>Steps the rival's pace round relaxed, normal and fierce.</summary>
+    public void ChangePace(int by)
+    {
+        settings.rivalPace = RivalPaces.Next(settings.rivalPace, by);
+        Changed();
+    }
+
     private void Changed()
     {
         settings.Apply(manager);
@@ -153,6 +170,8 @@ public class SettingsPanel : Component
     /// <summary>The rows' texts and the highlight of the chosen row.</summary>
     public void Refresh()
     {
+        var record = manager.dayStory?.Record;
+        if (recordText != null) recordText.Text = record == null ? "" : record.Text();
         for (int i = 0; i < rowLabels.Length; i++)
         {
             rowLabels[i].Text = Text((Row)i);
@@ -169,8 +188,16 @@ public class SettingsPanel : Component
         Row.Vibration => "Vibration: " + OnOff(settings.vibrationOn),
         Row.Volume => "Volume: " + ((int)MathF.Round(settings.masterVolume * 100)).ToString(CultureInfo.InvariantCulture) + "%",
         Row.ReduceMotion => "Reduce motion: " + OnOff(settings.reduceMotion),
+        Row.RivalPace => "Rival: " + PaceText(settings.rivalPace),
         Row.Resume => "Resume",
         _ => "Quit",
+    };
+
+    private static string PaceText(RivalPace pace) => pace switch
+    {
+        RivalPace.Relaxed => "Relaxed",
+        RivalPace.Fierce => "Fierce",
+        _ => "Normal",
     };
 
     private static string OnOff(bool on) => on ? "On" : "Off";

@@ -20,9 +20,12 @@ public class NewDayStarter : Component
     {
         var gm = GameManager.instance;
         var gc = GameController.instance;
+        bool dayBegins = gm.nextDay;
         if (gm.nextDay)
         {
             gc.ShowRival();
+            // A pace chosen during the day starts with the next one.
+            gc.enemy?.TakeUpPace();
             if (gm.dayLight != null)
             {
                 World.Tweens.Kill(gm.dayLight);
@@ -52,7 +55,10 @@ public class NewDayStarter : Component
             foreach (var o in gc.tutorialisObjects) o?.SetActive(true);
             // The tutorial is over: the next day is played against the rival, as after a relaunch.
             gc.ShowRival();
+            // The first real day starts as the tutorial ends: its story leaves the lessons out.
+            dayBegins = true;
         }
+        if (dayBegins) gm.dayStory?.BeginDay();
     }
 
     private static void EmptyPiles(StageMoney stage)

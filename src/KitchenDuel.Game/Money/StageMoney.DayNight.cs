@@ -59,6 +59,8 @@ public partial class StageMoney
 
         gm.nextDay = true;
         gm.dayCount++;
+        // The story reads both stages before the player's end of the day clears the rival's.
+        gm.dayStory?.EndDay(playerStageMoney, gm.dayCount);
         SaveSystemManager.SaveField(GameManager.DayCountKey, gm.dayCount);
         PellixEventsManager.instance?.CallProgressionEvent();
 

@@ -47,7 +47,7 @@ public partial class EnemyController
 
     private IEnumerable<Wait> Stage01()
     {
-        yield return Wait.Seconds(PlanStep);
+        yield return Rest(PlanStep);
         _hasOrderNow ??= () => _hasOrder;
         while (true)
         {
@@ -63,7 +63,7 @@ public partial class EnemyController
                 if (!sheudzliaMushaoba) yield break;
                 _hasOrder = false;
                 ShekvetisMigeba();
-                yield return Wait.Seconds(PlanStep);
+                yield return Rest(PlanStep);
                 continue;
             }
             if (ChooseCookware()) break;
@@ -71,13 +71,13 @@ public partial class EnemyController
             if (!sheudzliaMushaoba) yield break;
             _hasOrder = false;
             ShekvetisMigeba();
-            yield return Wait.Seconds(PlanStep);
+            yield return Rest(PlanStep);
         }
-        yield return Wait.Seconds(PlanStep);
+        yield return Rest(PlanStep);
         LayRoute();
         var route = romelShelftanUndaMivide;
         if (route.Count > 0) GoToShelf(route[0]);
-        yield return Wait.Seconds(PlanStep);
+        yield return Rest(PlanStep);
     }
 
     /// <summary>Whether a table still holds the order taken and lacks meals for it.</summary>
@@ -146,7 +146,7 @@ public partial class EnemyController
         while (true)
         {
             yield return Wait.Until(_readyToCook);
-            yield return Wait.Seconds(LastShelfTime);
+            yield return Rest(LastShelfTime);
             var cook = archeuliCookware;
             if (cook == null || cook.IsDestroyed) continue;
             GoTo(cook.putIngredientsTrigger.Transform.Position);
@@ -157,7 +157,7 @@ public partial class EnemyController
             World.Log.Info(agent?.ToString() ?? "no agent");
             GoTo(cook.takeMealTrigger.Transform.Position);
             wadi = true;
-            yield return Wait.Seconds(FetchStep);
+            yield return Rest(FetchStep);
             Stage_03();
 
             // A cycle that brings no meal (a recipe left short: a day that ended mid-way, a shelf

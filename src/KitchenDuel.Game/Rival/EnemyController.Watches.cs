@@ -8,7 +8,11 @@ public partial class EnemyController
 {
     /// <summary>Pause between a partial serve and the plan for another meal.</summary>
     public const float PartlyServedPause = 2f;
-    /// <summary>How long the rival stands at the table before the money zone comes back.</summary>
+    /// <summary>
+    /// How long the rival stands at the table before the money zone comes back. A faster pace never
+    /// shortens it: the customer is still eating, and a rival that left early would leave its money
+    /// on the table.
+    /// </summary>
     public const float PaymentStand = 9f;
     /// <summary>How long it stays once the money zone is back, so the zone sees it and banks the money.</summary>
     public const float PaymentSettle = 1f;
@@ -24,7 +28,7 @@ public partial class EnemyController
         while (true)
         {
             yield return Wait.Until(_partlyServed);
-            yield return Wait.Seconds(PartlyServedPause);
+            yield return Rest(PartlyServedPause);
             World.Log.Info("SHHSHSHS");
             if (wadi)
             {
@@ -86,7 +90,7 @@ public partial class EnemyController
     {
         if (agent != null) agent.Enabled = false;
         World.Log.Info("maggiidddsd");
-        yield return Wait.Seconds(PaymentStand);
+        yield return Wait.Seconds(PaymentStand * MathF.Max(1f, restScale));
         World.Log.Info("hahasaqwtqweasdfgdssd");
         if (!table.IsDestroyed) table.FulisAsagebi?.GameObject.SetActive(true);
         yield return Wait.Seconds(PaymentSettle);

@@ -44,6 +44,8 @@ public partial class EnemyController : Component
     public int shekvetisId;
     /// <summary>Meal id of the order taken (10 or 11).</summary>
     public int mealId;
+    /// <summary>Meals the tables have taken from the rival since it was made.</summary>
+    public int mealsServed;
     /// <summary>Meals handed over since the last payment, counted by the table.</summary>
     public int gacemuliMeal;
     /// <summary>The rival's pot and pan.</summary>
@@ -82,7 +84,11 @@ public partial class EnemyController : Component
 
     public int MealsCarried => mealStacker.collector.Transform.ChildCount;
 
-    protected override void OnStart() => StartRoutine(StartUp());
+    protected override void OnStart()
+    {
+        TakeUpPace();
+        StartRoutine(StartUp());
+    }
 
     private IEnumerable<Wait> StartUp()
     {

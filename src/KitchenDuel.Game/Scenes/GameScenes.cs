@@ -40,7 +40,7 @@ public static class GameScenes
 
     /// <summary>
     /// The game's part of the run summary, by field name: money, tutorialStep, day, playerStage,
-    /// rivalStage, quota, upgradeLevels, mealsServed. A field the game cannot tell (yet) is null.
+    /// rivalStage, quota, upgradeLevels, mealsServed, daysWon, daysLost. A field the game cannot tell (yet) is null.
     /// </summary>
     public static IReadOnlyDictionary<string, object?> SummaryFields(World world) => new Dictionary<string, object?>
     {
@@ -52,6 +52,8 @@ public static class GameScenes
         ["quota"] = PlayerController.instance?.stageMoney?.sulRamdeniFuliEteva,
         ["upgradeLevels"] = UpgradeLevels(),
         ["mealsServed"] = Magida.MealsServedIn(world),
+        ["daysWon"] = GameManager.instance?.dayStory?.Record.Won,
+        ["daysLost"] = GameManager.instance?.dayStory?.Record.Lost,
     };
 
     /// <summary>Each upgrade line's name with its bought level (0 when none is bought), or null without a game.</summary>

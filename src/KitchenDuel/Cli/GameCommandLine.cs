@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using KitchenDuel.Game.Rival;
 
 namespace KitchenDuel.Cli;
 
@@ -32,11 +33,12 @@ public static class GameCommandLine
         var benchFrames = new Option<string?>("--bench-frames") { Description = "Developer: time N frames of a floor-only frame and of the scene, print both, exit", HelpName = "N", Hidden = true };
         var record = new Option<string?>("--record") { Description = "Write a replay of this run to FILE at its end (to attach to a bug report)", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play the run recorded in FILE again, ignoring live input, on a store of its own; prints its summary", HelpName = "FILE" };
+        var rival = new Option<string?>("--rival") { Description = "The rival's pace, kept as the settings' choice: relaxed, normal or fierce", HelpName = "PACE" };
         var demoDrag = new Option<bool>("--demo-drag") { Description = "Developer: the pointer drags the joystick in a circle", Hidden = true };
 
         var root = new RootCommand("Kitchen Duel: your chef against a computer rival, in one restaurant.")
         {
-            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, benchFrames, demoDrag, record, replay,
+            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, rival, benchFrames, demoDrag, record, replay,
         };
 
         var result = root.Parse(args);
@@ -71,6 +73,13 @@ public static class GameCommandLine
             if (!int.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < 1)
                 return CommandLineOutcome.Fail($"--bench-frames needs a whole number of frames above 0, not '{b}'.");
             benchValue = v;
+        }
+
+        RivalPace? paceValue = null;
+        if (result.GetValue(rival) is { } r)
+        {
+            if (!RivalPaces.TryParse(r, out var p)) return CommandLineOutcome.Fail($"--rival needs relaxed, normal or fierce, not '{r}'.");
+            paceValue = p;
         }
 
         string sceneName = result.GetValue(scene) ?? (result.GetValue(headless) ? DefaultScene : WindowDefaultScene);
@@ -110,6 +119,7 @@ public static class GameCommandLine
             DemoDrag = result.GetValue(demoDrag),
             Record = recordFile,
             Replay = replayFile,
+            RivalPace = paceValue,
         });
     }
 
@@ -122,7 +132,7 @@ public static class GameCommandLine
         if (PathProblem(replayFile) is string badReplay) return $"--replay {badReplay}.";
         if (bench != null && (recordFile ?? replayFile) != null) return "--bench-frames cannot be recorded or replayed.";
         if (replayFile == null) return null;
-        foreach (var name in new[] { "--record", "--autoplay", "--seconds", "--seed", "--new-game", "--dev", "--scene", "--demo-drag" })
+        foreach (var name in new[] { "--record", "--autoplay", "--seconds", "--seed", "--new-game", "--dev", "--scene", "--rival", "--demo-drag" })
             if (result.GetResult(name) is System.CommandLine.Parsing.OptionResult { Implicit: false }) return $"{name} cannot go with --replay: the replay plays the run as it was recorded.";
         return null;
     }

@@ -23,4 +23,6 @@ public sealed record GameOptions
     public string? Record { get; init; }
     /// <summary>Play this recording back instead of live input, on a store of its own.</summary>
     public string? Replay { get; init; }
+    /// <summary>The rival's pace chosen on the command line (stored as the settings' choice); null keeps the stored one.</summary>
+    public KitchenDuel.Game.Rival.RivalPace? RivalPace { get; init; }
 }

@@ -91,6 +91,7 @@ public sealed class GameSession : IDisposable
             Sounds = session.Sounds,
             Vibration = new LoggedVibration(log, vibration),
             Quit = () => session.QuitRequested = true,
+            RivalPace = options.RivalPace,
         };
         var library = GameScenes.CreateLibrary(services, session.Sounds);
         session.World = new World(new WorldOptions { Seed = seed, Log = log, Scenes = library, AudioBackend = backend });

@@ -11,7 +11,7 @@ public static class RunSummary
 {
     /// <summary>Fields in the order they are printed; those the game cannot tell are null.</summary>
     public static readonly string[] FieldNames =
-        ["simSeconds", "frames", "money", "tutorialStep", "day", "playerStage", "rivalStage", "quota", "upgradeLevels", "mealsServed", "errors"];
+        ["simSeconds", "frames", "money", "tutorialStep", "day", "playerStage", "rivalStage", "quota", "upgradeLevels", "mealsServed", "daysWon", "daysLost", "errors"];
 
     public static string Build(World world) => Build(world.Clock.Time, world.Clock.FrameCount, world.Log.ErrorCount, GameScenes.SummaryFields(world));
 

@@ -11,7 +11,7 @@ namespace KitchenDuel.RaylibBackend;
 
 /// <summary>
 /// Draws the user interface over the 3D picture, in the UI system's order: images (plain, rounded,
-/// circle, ring; filled horizontally, vertically or radially), labels with a dark rim, buttons lit on
+/// circle, ring; filled horizontally, vertically or radially), line charts, labels with a dark rim, buttons lit on
 /// hover and pressed in when held, and the floating joystick while it is dragged. World-space
 /// elements are placed by the same projection the 3D picture uses.
 /// </summary>
@@ -42,6 +42,10 @@ internal sealed unsafe class UiRenderer : IDisposable
                 case Label label:
                     var labelRect = label.ScreenRect(screen, camera);
                     if (OnScreen(labelRect, screen)) DrawLabel(label, labelRect, screen);
+                    break;
+                case LineChart chart:
+                    var chartRect = chart.ScreenRect(screen, camera);
+                    if (OnScreen(chartRect, screen)) DrawChart(chart, chartRect, world.UI.Scale);
                     break;
                 case Button button when button.GetComponent<Image>() == null:
                     var buttonRect = button.ScreenRect(screen, camera);
@@ -226,6 +230,21 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     private static float Spacing(float size) => size * 0.02f;
+
+    private static void DrawChart(LineChart chart, Rect box, float scale)
+    {
+        foreach (var series in chart.Series)
+        {
+            var points = series.Points;
+            float width = MathF.Max(1f, series.Thickness * scale);
+            var rl = ToRl(series.Color);
+            for (int i = 1; i < points.Count; i++)
+                Raylib.DrawLineEx(LineChart.Place(box, points[i - 1]), LineChart.Place(box, points[i]), width, rl);
+            // Round joints, so a thick line turning a corner shows no notch.
+            if (width >= 3f)
+                for (int i = 1; i + 1 < points.Count; i++) DrawCircle(LineChart.Place(box, points[i]), width / 2, rl);
+        }
+    }
 
     private static void DrawJoystick(Joystick stick, float scale)
     {

@@ -43,7 +43,8 @@ public class UpgradePadTests
         var gm = GameManager.instance;
         var gc = GameController.instance;
         var store = game.Store;
-        var saved = store.Entries().OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => e.Key + "=" + e.Kind switch
+        // The day's story is the day's clock and samples: it moves with time whatever is bought.
+        var saved = store.Entries().Where(e => !e.Key.StartsWith("dayStory", StringComparison.Ordinal)).OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => e.Key + "=" + e.Kind switch
         {
             PreferenceKind.Int => store.GetInt(e.Key, 0).ToString(CultureInfo.InvariantCulture),
             PreferenceKind.Float => store.GetFloat(e.Key, 0).ToString(CultureInfo.InvariantCulture),
@@ -146,7 +147,7 @@ public class UpgradePadTests
         Assert.Equal(0, panel.chosenBtn);
 
         // The A that takes "Resume" closes the pause and presses nothing behind it.
-        for (int i = 0; i < 4; i++) Tap(game, PadButton.DpadDown);
+        for (int i = (int)SettingsPanel.Row.Sounds; i < (int)SettingsPanel.Row.Resume; i++) Tap(game, PadButton.DpadDown);
         Assert.Equal((int)SettingsPanel.Row.Resume, settings.Selected);
         Tap(game, PadButton.A);
         Assert.False(settings.IsOpen);

@@ -24,16 +24,20 @@ public static class DayCycleBuilder
 
     public static void Build(World world, GameManager gm, GameController gc, Transform hud, StageMoney playerStage, StageMoney rivalStage, Transform? parent)
     {
-        Banner(world, gm, hud);
+        var banner = Banner(world, gm, hud);
+        ResultsCardBuilder.Build(world, gm, banner, BannerAnchor, HudOrder + 10, playerStage, rivalStage);
         Bars(world, hud, playerStage, rivalStage);
         gc.newDayStarter = Bell(world, parent);
     }
 
-    private static void Banner(World world, GameManager gm, Transform hud)
+    /// <summary>High on the screen; the results card hangs below the banner's two lines.</summary>
+    public static readonly Vector2 BannerAnchor = new(0.5f, 0.2f);
+
+    private static Label Banner(World world, GameManager gm, Transform hud)
     {
-        // The title carries the background and the result line, so showing or hiding it does all three.
-        // High on the screen, so the chef in the middle stays in sight.
-        var anchor = new Vector2(0.5f, 0.24f);
+        // The title carries the background, the result line and the results card, so showing or
+        // hiding it does all of them.
+        var anchor = BannerAnchor;
         var title = ScreenLabel(world, "Day Banner", hud, anchor, new Vector2(0, -22), "DAY 1 IS OVER", 64, Color.FromHex("#ffd34d"));
         title.Size = new Vector2(700, 80);
         title.Order = HudOrder + 11;
@@ -45,6 +49,7 @@ public static class DayCycleBuilder
         gm.dayCountText = title;
         gm.dayResultText = result;
         title.GameObject.SetActive(false);
+        return title;
     }
 
     private static void Bars(World world, Transform hud, StageMoney playerStage, StageMoney rivalStage)

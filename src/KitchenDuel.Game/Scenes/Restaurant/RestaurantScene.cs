@@ -108,6 +108,8 @@ public static class RestaurantScene
         FeedbackTables.Fill(gm, services);
         var ui = managers.GetComponent<UIController>()!;
         ui.settingsPanel = SettingsPanelBuilder.Build(world, ui.inGamePanel.Transform, gm, services);
+        var rival = managers.GetComponent<GameController>()!.enemy;
+        if (rival != null) rival.settings = ui.settingsPanel.settings;
         ExchangeBuildingBuilder.Build(world, gm, managers.GetComponent<GameController>()!, chef);
     }
 

@@ -39,12 +39,15 @@ public static class SettingsPanelBuilder
 
         int rows = Enum.GetValues<SettingsPanel.Row>().Length;
         float listHeight = rows * RowHeight + (rows - 1) * RowGap;
-        float cardHeight = listHeight + 110;
+        float cardHeight = listHeight + 140;
         var card = ScreenImage(world, "Settings Card", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(RowWidth + 60, cardHeight), Card);
         card.Order = Layer + 1;
         var title = ScreenLabel(world, "Settings Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -cardHeight / 2 + 42), "Paused", 36, Color.FromHex("#ffcc33"));
         title.Size = new Vector2(RowWidth, 50);
         title.Order = Layer + 2;
+        var record = ScreenLabel(world, "Settings Record", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -cardHeight / 2 + 80), "", 20, Color.FromHex("#c9cfdc"));
+        record.Size = new Vector2(RowWidth, 28);
+        record.Order = Layer + 2;
 
         var c = root.AddComponent<SettingsPanel>(p =>
         {
@@ -52,10 +55,12 @@ public static class SettingsPanelBuilder
             p.panelRoot = panel;
             p.gearButton = gear;
             p.quit = services.Quit;
+            p.paceChoice = services.RivalPace;
+            p.recordText = record;
             p.rowButtons = new Button[rows];
             p.rowImages = new Image[rows];
             p.rowLabels = new Label[rows];
-            float top = -listHeight / 2 + RowHeight / 2 + 30;
+            float top = -listHeight / 2 + RowHeight / 2 + 45;
             for (int i = 0; i < rows; i++)
             {
                 var row = (SettingsPanel.Row)i;
