@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenDuel.Engine.Input;
+using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.Scenes;
 
 namespace KitchenDuel.Engine.UI;
@@ -17,6 +18,9 @@ public sealed class UISystem
     private readonly World _world;
     private readonly List<UIElement> _registered = new();
     private readonly List<UIElement> _sorted = new();
+    private readonly List<Rect> _keepClear = new();
+    private long _keepClearFrame = -1;
+    private Vector2 _keepClearScreen;
     private Button? _pressed;
     private int _registrations;
 
@@ -75,6 +79,25 @@ public sealed class UISystem
             while (j > 0 && DrawsAfter(_sorted[j - 1], e)) j--;
             _sorted.Insert(j, e);
         }
+    }
+
+    /// <summary>
+    /// The rectangles of the shown screen-space elements that keep world panels off them, on this
+    /// screen; gathered once a frame.
+    /// </summary>
+    internal IReadOnlyList<Rect> KeepClearRects(Vector2 screenSize, CameraState camera)
+    {
+        long frame = _world.Clock.FrameCount;
+        if (frame == _keepClearFrame && screenSize == _keepClearScreen) return _keepClear;
+        _keepClearFrame = frame;
+        _keepClearScreen = screenSize;
+        _keepClear.Clear();
+        for (int i = 0; i < _registered.Count; i++)
+        {
+            var e = _registered[i];
+            if (e.KeepsClear && !e.WorldSpace && e.IsActiveAndEnabled) _keepClear.Add(e.PlacedRect(screenSize, camera));
+        }
+        return _keepClear;
     }
 
     private static bool DrawsAfter(UIElement a, UIElement b) =>

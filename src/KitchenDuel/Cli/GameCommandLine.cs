@@ -31,10 +31,11 @@ public static class GameCommandLine
         var scene = new Option<string?>("--scene") { Description = "Developer: the scene to start in (" + string.Join(", ", sceneNames) + ")", HelpName = "NAME" };
         var benchFrames = new Option<string?>("--bench-frames") { Description = "Developer: time N frames of a floor-only frame and of the scene, print both, exit", HelpName = "N", Hidden = true };
         var demoDrag = new Option<bool>("--demo-drag") { Description = "Developer: the pointer drags the joystick in a circle", Hidden = true };
+        var stepShots = new Option<string?>("--step-shots") { Description = "Developer: save a PNG into DIR shortly after each tutorial step starts", HelpName = "DIR", Hidden = true };
 
         var root = new RootCommand("Kitchen Duel: your chef against a computer rival, in one restaurant.")
         {
-            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, benchFrames, demoDrag,
+            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, benchFrames, demoDrag, stepShots,
         };
 
         var result = root.Parse(args);
@@ -82,7 +83,11 @@ public static class GameCommandLine
         string? shot = result.GetValue(screenshot);
         if (shot != null && string.IsNullOrWhiteSpace(shot)) return CommandLineOutcome.Fail("--screenshot needs a file name.");
 
+        string? shotsDir = result.GetValue(stepShots);
+        if (shotsDir != null && string.IsNullOrWhiteSpace(shotsDir)) return CommandLineOutcome.Fail("--step-shots needs a directory.");
+
         bool isHeadless = result.GetValue(headless);
+        if (isHeadless && shotsDir != null) return CommandLineOutcome.Fail("--step-shots needs the window.");
         if (isHeadless && shot != null) return CommandLineOutcome.Fail("--screenshot needs the window.");
         if (isHeadless && benchValue != null) return CommandLineOutcome.Fail("--bench-frames needs the window.");
 
@@ -100,6 +105,7 @@ public static class GameCommandLine
             Scene = known,
             BenchFrames = benchValue,
             DemoDrag = result.GetValue(demoDrag),
+            StepShots = shotsDir,
         });
     }
 }

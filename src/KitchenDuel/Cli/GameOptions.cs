@@ -19,4 +19,6 @@ public sealed record GameOptions
     public int? BenchFrames { get; init; }
     /// <summary>Developer: the pointer drags the joystick in a slow circle (for screenshots without a mouse).</summary>
     public bool DemoDrag { get; init; }
+    /// <summary>Developer: where a picture of each tutorial step is saved, shortly after the step starts.</summary>
+    public string? StepShots { get; init; }
 }

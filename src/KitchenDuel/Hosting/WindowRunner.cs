@@ -26,6 +26,7 @@ public sealed class WindowRunner : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly object _overlayOwner = new();
     private bool _lastFrame;
+    private readonly TutorialStepShots? _stepShots;
     private bool _hadFocus;
     private double _frameStart;
 
@@ -36,6 +37,7 @@ public sealed class WindowRunner : IDisposable
         Attach(session.World);
         // Escape opens the game's settings panel (and pauses); the close button or its Quit end the run.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (session.Options.StepShots is string shots) _stepShots = new TutorialStepShots(shots, SaveNextFrame);
         session.Log.Info(_ui.FontPath != null ? $"UI font: {_ui.FontPath}" : "UI font: raylib's built-in font (no DejaVu Sans found)");
     }
 
@@ -100,6 +102,7 @@ public sealed class WindowRunner : IDisposable
     private void DrawFrame(World world)
     {
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _stepShots?.OnFrame(world);
         Raylib.BeginDrawing();
         try
         {

@@ -140,6 +140,7 @@ public static class DiningBuilder
     private static (GameObject Bubble, Image Picture, Label Amount) Bubble(World world, Transform table)
     {
         var bubble = Empty(world, "Order Bubble", table, new Vector3(0, 2.4f, 0.6f));
+        bubble.AddComponent<WorldPanel>();
         var back = WorldImage(world, "Bubble Back", bubble.Transform, Vector3.Zero, new Vector2(96, 54), BubbleBack, "rounded", FillMethod.Horizontal, 1f);
         back.Order = 5;
         var tail = WorldImage(world, "Bubble Tail", bubble.Transform, Vector3.Zero, new Vector2(16, 16), BubbleBack, "circle", FillMethod.Horizontal, 1f);

@@ -46,6 +46,7 @@ public static class HudBuilder
     {
         var bg = ScreenImage(world, name, parent, new Vector2(0, 0), offset, new Vector2(190, 64), BoxColor);
         bg.Pivot = new Vector2(0, 0);
+        bg.KeepsClear = true;
         var box = bg.GameObject.AddComponent<MaterialHudBox>();
 
         var icon = ScreenImage(world, name + " Icon", bg.Transform, new Vector2(0, 0), offset + new Vector2(12, 12), new Vector2(40, 40), iconColor, iconSprite);

@@ -28,6 +28,7 @@ public static class SettingsPanelBuilder
 
         var gear = Clickable(world, "Settings Gear", root.Transform, new Vector2(1, 0), GearOffset, new Vector2(64, 64), GearColor, "circle", Layer - 1);
         gear.GetComponent<Image>()!.Pivot = new Vector2(1, 0);
+        gear.GetComponent<Image>()!.KeepsClear = true;
         gear.Pivot = new Vector2(1, 0);
         var gearLabel = ScreenLabel(world, "Settings Gear Sign", gear.Transform, new Vector2(1, 0), GearOffset + new Vector2(-32, 32), "\u2699", 44, Color.White);
         gearLabel.Size = new Vector2(64, 64);
