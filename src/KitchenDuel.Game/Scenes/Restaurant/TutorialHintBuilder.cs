@@ -22,11 +22,11 @@ public static class TutorialHintBuilder
         go.Transform.Position = at;
         var view = Empty(world, "Hint", go.Transform, Vector3.Zero);
         Shape(view, ShapeKind.Cylinder, HintColor.WithAlpha(0.4f), new Vector3(1.5f, 0.02f, 1.5f), new Vector3(0, 0.04f, 0)).CastShadow = false;
-        var arrow = Empty(world, "Arrow", view.Transform, new Vector3(0, 2.9f, 0));
+        var arrow = Empty(world, "Arrow", view.Transform, new Vector3(0, 2.4f, 0));
         // Point down: the cone's tip is its top, so it is turned over.
         arrow.Transform.LocalRotation = MathX.FromEuler(new Vector3(180, 0, 0));
         Shape(arrow, ShapeKind.Cone, HintColor, new Vector3(0.55f, 0.7f, 0.55f)).Outline = true;
-        arrow.AddComponent<HintBob>();
+        arrow.AddComponent<HintBob>(b => b.overOnScreen = true);
         var point = go.AddComponent<TutorialPoint>(p => { p.tutorialPointIndex = step; p.tutorialView = view; });
         view.SetActive(false);
         return point;
