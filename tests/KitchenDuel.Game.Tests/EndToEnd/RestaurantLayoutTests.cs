@@ -40,6 +40,34 @@ public class RestaurantLayoutTests
     }
 
     /// <summary>
+    /// A table's mat is read as that table's: its own table is the nearest, and no other table's
+    /// customer sits by it (nor, through the steep camera, is seen over it).
+    /// </summary>
+    [Fact]
+    public void Each_tables_mat_lies_in_front_of_its_own_table_with_no_other_customer_beside_it()
+    {
+        using var game = new RestaurantWorld();
+        game.Frames(2);
+        var tables = game.World.FindAll<Magida>().ToList();
+        Assert.True(tables.Count >= 2);
+        foreach (var table in tables)
+        {
+            var mat = Flat(table.shekvetisMisagebi.Transform.Position);
+            var nearest = tables.OrderBy(t => Vector2.Distance(Flat(t.Transform.Position), mat)).First();
+            Assert.Same(table, nearest);
+            // Closer to the door than its table: the side the chef comes to.
+            Assert.True(mat.Y < table.Transform.Position.Z);
+            foreach (var other in tables.Where(t => t != table))
+            {
+                float seat = Vector2.Distance(Flat(other.magidastanStandPoint.Transform.Position), mat);
+                Assert.True(seat > 2f, $"{other.GameObject.Name}'s seat is {seat:0.00} from {table.GameObject.Name}'s mat");
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>
     /// Nothing on the floor can put a meal under a chef's pile: tables take meals only from the
     /// bottom, so a stray meal no table ordered, brushed up on the way, would block all serving.
     /// </summary>
