@@ -123,7 +123,7 @@ public sealed class UISystem
         PointerOverButton = top != null;
         HoveredButton = top != null && top.Interactable ? top : null;
         for (int i = 0; i < _registered.Count; i++)
-            if (_registered[i] is Button b) b.IsHovered = b == top;
+            if (_registered[i] is Button b) b.IsHovered = b == top && b.ShowsHover;
 
         bool down = input.GetPointerDown();
         bool up = input.GetPointerUp();

@@ -64,11 +64,24 @@ public static class ChefBuilder
         var skin = Color.FromHex("#f2c9a0");
         var coat = Color.FromHex("#fbfbf8");
         var figure = CharacterFigure.Build(world, chef, animator, CharacterFigure.Chef, coat, skin, coat, Color.FromHex("#3d4452"), outline: false);
-        Shape(figure.Hips, ShapeKind.Cube, accent, new Vector3(0.56f, 0.6f, 0.1f), new Vector3(0, -0.18f, 0.37f));
+        Apron(figure.Hips, accent);
         Shape(figure.Neck, ShapeKind.Cylinder, coat, new Vector3(0.46f, 0.34f, 0.46f), new Vector3(0, 0.45f, 0));
         Shape(figure.Neck, ShapeKind.Sphere, coat, new Vector3(0.56f, 0.3f, 0.56f), new Vector3(0, 0.64f, 0));
         figure.ShadowFromTorsoOnly();
         return figure;
+    }
+
+    /// <summary>
+    /// An apron on the coat's front: a bib on the chest, a band round the waist and a skirt that
+    /// hangs from the band over the thighs, all close to the body so that it moves as the body does
+    /// and reads as clothing, not as something carried.
+    /// </summary>
+    private static void Apron(GameObject hips, Color accent)
+    {
+        // Heights from the hips; the coat's front is 0.35 out, and rounds in above 0.43 and below 0.17.
+        Shape(hips, ShapeKind.Cube, accent, new Vector3(0.36f, 0.3f, 0.04f), new Vector3(0, 0.34f, 0.345f));
+        Shape(hips, ShapeKind.Cylinder, accent, new Vector3(0.8f, 0.07f, 0.74f), new Vector3(0, 0.17f, 0));
+        Shape(hips, ShapeKind.Cube, accent, new Vector3(0.6f, 0.5f, 0.04f), new Vector3(0, -0.06f, 0.37f));
     }
 
     /// <summary>Dust where a foot comes down; only the player's chef raises it.</summary>

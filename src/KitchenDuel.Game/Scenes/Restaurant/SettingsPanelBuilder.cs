@@ -65,6 +65,8 @@ public static class SettingsPanelBuilder
                 var label = ScreenLabel(world, "Settings " + row + " Text", button.Transform, new Vector2(0.5f, 0.5f), at, "", 26, Color.White);
                 label.Size = new Vector2(RowWidth - 120, RowHeight);
                 label.Order = Layer + 4;
+                // The gold of the chosen row is the one highlight; it follows the pointer.
+                button.ShowsHover = false;
                 p.rowButtons[i] = button;
                 p.rowImages[i] = button.GetComponent<Image>()!;
                 p.rowLabels[i] = label;
