@@ -72,7 +72,7 @@ public class RestaurantLayoutTests
     /// bottom, so a stray meal no table ordered, brushed up on the way, would block all serving.
     /// </summary>
     [Fact]
-    public void No_meal_lies_loose_on_the_floor_once_the_kitchen_items_are_out()
+    public void No_meal_lies_loose_on_the_floor_and_the_ingredients_there_rest_on_it()
     {
         var store = new KitchenDuel.Engine.Persistence.MemoryPreferenceStore();
         store.SetInt(TutorialController.StepKey, 12);
@@ -81,6 +81,13 @@ public class RestaurantLayoutTests
         var loose = game.World.FindAll<KitchenDuel.Game.Player.Resource>().Where(r => r.Transform.Parent == null).ToList();
         Assert.NotEmpty(loose);
         Assert.All(loose, r => Assert.True(r.IsIngredient, r.GameObject.Name + " lies loose"));
+        foreach (var r in loose)
+        {
+            // The lowest point of every part of its look is on the floor, not above it.
+            float bottom = r.GameObject.Components.OfType<KitchenDuel.Engine.Rendering.ShapeRenderer>()
+                .Min(s => r.Transform.Position.Y + (s.LocalOffset.Y - s.Size.Y / 2) * r.Transform.LossyScale.Y);
+            Assert.InRange(bottom, -0.01f, 0.01f);
+        }
     }
 
     /// <summary>Every leg of a working cycle: a table to the recipe's first shelf, shelf to shelf, to the cookware, to each table.</summary>
