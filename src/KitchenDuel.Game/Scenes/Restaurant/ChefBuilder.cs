@@ -72,16 +72,15 @@ public static class ChefBuilder
     }
 
     /// <summary>
-    /// An apron on the coat's front: a bib on the chest, a band round the waist and a skirt that
-    /// hangs from the band over the thighs, all close to the body so that it moves as the body does
-    /// and reads as clothing, not as something carried.
+    /// An apron on the coat's front: a rounded panel a little narrower than the coat, nearly as
+    /// deep, set a hair forward, so that only its front shows, following the coat's curve from the
+    /// chest to below the waist; and a thin band round the waist where it is tied.
     /// </summary>
     private static void Apron(GameObject hips, Color accent)
     {
-        // Heights from the hips; the coat's front is 0.35 out, and rounds in above 0.43 and below 0.17.
-        Shape(hips, ShapeKind.Cube, accent, new Vector3(0.36f, 0.3f, 0.04f), new Vector3(0, 0.34f, 0.345f));
-        Shape(hips, ShapeKind.Cylinder, accent, new Vector3(0.8f, 0.07f, 0.74f), new Vector3(0, 0.17f, 0));
-        Shape(hips, ShapeKind.Cube, accent, new Vector3(0.6f, 0.5f, 0.04f), new Vector3(0, -0.06f, 0.37f));
+        // Heights from the hips: the coat runs from -0.18 to 0.78, 0.35 deep to the front.
+        Shape(hips, ShapeKind.Capsule, accent, new Vector3(0.6f, 0.95f, 0.68f), new Vector3(0, 0.2f, 0.04f));
+        Shape(hips, ShapeKind.Cylinder, accent, new Vector3(0.81f, 0.05f, 0.73f), new Vector3(0, 0.16f, 0));
     }
 
     /// <summary>Dust where a foot comes down; only the player's chef raises it.</summary>
