@@ -8,13 +8,16 @@ namespace KitchenDuel.Engine.UI;
 /// Marks an object whose world-space UI elements (its own and its descendants') form one panel
 /// over something in the room: a bubble, a price tag, a name. The panel moves as one so that it
 /// keeps clear of the screen pieces that <see cref="UIElement.KeepsClear"/> (the HUD) and stays
-/// inside the window's edges: below a HUD piece it overlaps, inwards from an edge it crosses. A
-/// panel wholly off the screen stays where it is, so nothing out of view is pulled into it.
+/// inside the window's edges: below a HUD piece it overlaps, inwards from an edge it crosses or
+/// lies just beyond (a price tag over a site at the top of the view). A panel farther off the
+/// screen stays where it is, so nothing well out of view is pulled into it.
 /// </summary>
 public sealed class WorldPanel : Component
 {
     /// <summary>Gap kept to the HUD and to the window's edges, reference pixels.</summary>
     public float Margin { get; set; } = 6f;
+    /// <summary>How far beyond the window's edge a panel is still brought in, reference pixels.</summary>
+    public float Reach { get; set; } = 140f;
 
     // The HUD is a handful of pieces, but one below another needs a second move, and so on.
     private const int MaxMoves = 6;
@@ -40,8 +43,9 @@ public sealed class WorldPanel : Component
     private Vector2 Compute(Vector2 screen, CameraState camera)
     {
         if (!Bounds(screen, camera, out var b)) return Vector2.Zero;
-        if (b.Right <= 0 || b.Bottom <= 0 || b.X >= screen.X || b.Y >= screen.Y) return Vector2.Zero;
-        float m = Margin * UISystem.ScaleFor(screen);
+        float scale = UISystem.ScaleFor(screen), reach = Reach * scale;
+        if (b.Right <= -reach || b.Bottom <= -reach || b.X >= screen.X + reach || b.Y >= screen.Y + reach) return Vector2.Zero;
+        float m = Margin * scale;
         var d = Vector2.Zero;
         if (b.Width <= screen.X - 2 * m)
         {

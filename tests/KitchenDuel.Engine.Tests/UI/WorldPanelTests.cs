@@ -119,7 +119,8 @@ public class WorldPanelTests
         { new Vector3(-8.6f, 0, 0), +1, 0 },   // past the left edge: pulled right
         { new Vector3(8.6f, 0, 0), -1, 0 },    // past the right edge: pulled left
         { new Vector3(0, 4.2f, 3f), 0, +1 },   // past the top: pulled down
-        { new Vector3(60, 0, 0), 0, 0 },       // wholly off the screen: left where it is
+        { new Vector3(-10.2f, 0, 0), +1, 0 },  // just beyond the left edge: brought in
+        { new Vector3(60, 0, 0), 0, 0 },       // far off the screen: left where it is
     };
 
     [Theory, MemberData(nameof(EdgeCases))]
@@ -127,6 +128,7 @@ public class WorldPanelTests
     {
         using var t = new TestWorld();
         var unmoved = new Bubble(t, at, panel: false).BackRect;
+        if (at.X < -10) Assert.True(unmoved.Right < 0, $"the case means a panel wholly past the edge, not at {unmoved}");
         var moved = new Bubble(t, at).BackRect;
         Assert.Equal(dx, Math.Sign(MathF.Round(moved.X - unmoved.X)));
         Assert.Equal(dy, Math.Sign(MathF.Round(moved.Y - unmoved.Y)));

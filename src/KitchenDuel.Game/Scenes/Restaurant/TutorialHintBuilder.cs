@@ -55,7 +55,8 @@ public static class TutorialHintBuilder
     {
         var origin = Empty(world, "Tutorial Indicator", chef.Transform, new Vector3(0, 0.06f, 0));
         var turn = Empty(world, "Pointer", origin.Transform, Vector3.Zero);
-        var arrow = Empty(world, "Arrow", turn.Transform, new Vector3(0, 0, 1.15f));
+        // Far enough out that the chef, walking away from the camera, does not hide it.
+        var arrow = Empty(world, "Arrow", turn.Transform, new Vector3(0, 0, 1.7f));
         // The cone lies flat with its tip forward.
         arrow.Transform.LocalRotation = MathX.FromEuler(new Vector3(90, 0, 0));
         Shape(arrow, ShapeKind.Cone, HintColor, new Vector3(0.45f, 0.5f, 0.12f)).Outline = true;
