@@ -19,6 +19,12 @@ public sealed class UISystem
     private readonly List<UIElement> _registered = new();
     private readonly List<UIElement> _sorted = new();
     private readonly List<Rect> _keepClear = new();
+    private readonly List<WorldPanel> _panels = new();
+    private readonly List<WorldPanel> _placing = new();
+    private readonly List<Rect> _obstacles = new();
+    private long _panelsFrame = -1;
+    private Vector2 _panelsScreen;
+    private CameraState _panelsCamera;
     private long _keepClearFrame = -1;
     private Vector2 _keepClearScreen;
     private Button? _pressed;
@@ -99,6 +105,39 @@ public sealed class UISystem
         }
         return _keepClear;
     }
+
+    internal void Register(WorldPanel p) => _panels.Add(p);
+    internal void Unregister(WorldPanel p) => _panels.Remove(p);
+
+    /// <summary>
+    /// Places every world panel for this screen and camera, once a frame: from the top of the
+    /// screen down, each keeps clear of the HUD and of the panels placed before it that had to
+    /// move (a panel pushed off the HUD must not land on another; panels that overlap where they
+    /// hang are left as the room has them).
+    /// </summary>
+    internal void PlacePanels(Vector2 screenSize, CameraState camera)
+    {
+        long frame = _world.Clock.FrameCount;
+        if (frame == _panelsFrame && screenSize == _panelsScreen && camera.Equals(_panelsCamera)) return;
+        _panelsFrame = frame;
+        _panelsScreen = screenSize;
+        _panelsCamera = camera;
+        _placing.Clear();
+        for (int i = 0; i < _panels.Count; i++)
+        {
+            var p = _panels[i];
+            p.Measure(screenSize, camera);
+            if (p.HasBounds) _placing.Add(p);
+        }
+        _placing.Sort(TopFirst);
+        _obstacles.Clear();
+        _obstacles.AddRange(KeepClearRects(screenSize, camera));
+        for (int i = 0; i < _placing.Count; i++)
+            if (_placing[i].Place(screenSize, _obstacles)) _obstacles.Add(_placing[i].Shown);
+        _placing.Clear();
+    }
+
+    private static readonly Comparison<WorldPanel> TopFirst = (a, b) => a.Placed.Y.CompareTo(b.Placed.Y);
 
     private static bool DrawsAfter(UIElement a, UIElement b) =>
         a.WorldSpace != b.WorldSpace ? b.WorldSpace : a.Order > b.Order;

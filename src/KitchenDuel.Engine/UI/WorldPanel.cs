@@ -9,8 +9,9 @@ namespace KitchenDuel.Engine.UI;
 /// over something in the room: a bubble, a price tag, a name. The panel moves as one so that it
 /// keeps clear of the screen pieces that <see cref="UIElement.KeepsClear"/> (the HUD) and stays
 /// inside the window's edges: below a HUD piece it overlaps, inwards from an edge it crosses or
-/// lies just beyond (a price tag over a site at the top of the view). A panel farther off the
-/// screen stays where it is, so nothing well out of view is pulled into it.
+/// lies just beyond (a price tag over a site at the top of the view). A panel moved so lands on no
+/// other panel: it goes below one it would cover. A panel farther off the screen stays where it
+/// is, so nothing well out of view is pulled into it. The UI places all panels once a frame.
 /// </summary>
 public sealed class WorldPanel : Component
 {
@@ -20,31 +21,38 @@ public sealed class WorldPanel : Component
     public float Reach { get; set; } = 140f;
 
     // The HUD is a handful of pieces, but one below another needs a second move, and so on.
-    private const int MaxMoves = 6;
+    private const int MaxMoves = 8;
 
     private readonly List<UIElement> _members = new();
-    private long _frame = -1;
-    private Vector2 _screen;
-    private CameraState _camera;
-    private Vector2 _shift;
+
+    /// <summary>Where the panel's shown pieces stand unmoved this frame; none when nothing of it shows.</summary>
+    internal Rect Placed;
+    internal bool HasBounds;
+    internal Vector2 Moved;
 
     /// <summary>How far, in real pixels, the panel's elements are moved on this screen through this camera.</summary>
     public Vector2 Shift(Vector2 screenSize, CameraState camera)
     {
-        long frame = World.Clock.FrameCount;
-        if (frame == _frame && screenSize == _screen && camera.Equals(_camera)) return _shift;
-        _frame = frame;
-        _screen = screenSize;
-        _camera = camera;
-        _shift = Compute(screenSize, camera);
-        return _shift;
+        World.UI.PlacePanels(screenSize, camera);
+        return Moved;
     }
 
-    private Vector2 Compute(Vector2 screen, CameraState camera)
+    protected override void OnCreate() => World.UI.Register(this);
+    protected override void OnDestroyed() => World.UI.Unregister(this);
+
+    /// <summary>Measures the panel unmoved; its move is cleared until <see cref="Place"/>.</summary>
+    internal void Measure(Vector2 screen, CameraState camera)
     {
-        if (!Bounds(screen, camera, out var b)) return Vector2.Zero;
+        Moved = Vector2.Zero;
+        HasBounds = IsActiveAndEnabled && Bounds(screen, camera, out Placed);
+    }
+
+    /// <summary>Moves the measured panel off <paramref name="obstacles"/> and inside the window; true when it moved.</summary>
+    internal bool Place(Vector2 screen, IReadOnlyList<Rect> obstacles)
+    {
+        var b = Placed;
         float scale = UISystem.ScaleFor(screen), reach = Reach * scale;
-        if (b.Right <= -reach || b.Bottom <= -reach || b.X >= screen.X + reach || b.Y >= screen.Y + reach) return Vector2.Zero;
+        if (b.Right <= -reach || b.Bottom <= -reach || b.X >= screen.X + reach || b.Y >= screen.Y + reach) return false;
         float m = Margin * scale;
         var d = Vector2.Zero;
         if (b.Width <= screen.X - 2 * m)
@@ -53,21 +61,24 @@ public sealed class WorldPanel : Component
             else if (b.Right > screen.X - m) d.X = screen.X - m - b.Right;
         }
         if (b.Y < m) d.Y = m - b.Y;
-        var hud = World.UI.KeepClearRects(screen, camera);
         for (int move = 0; move < MaxMoves; move++)
         {
             bool moved = false;
-            for (int i = 0; i < hud.Count; i++)
+            for (int i = 0; i < obstacles.Count; i++)
             {
-                var k = hud[i];
+                var k = obstacles[i];
                 if (!Overlaps(b, d, k, m)) continue;
                 d.Y = k.Bottom + m - b.Y;
                 moved = true;
             }
             if (!moved) break;
         }
-        return d;
+        Moved = d;
+        return d != Vector2.Zero;
     }
+
+    /// <summary>The panel's rectangle where it is drawn.</summary>
+    internal Rect Shown => new(Placed.X + Moved.X, Placed.Y + Moved.Y, Placed.Width, Placed.Height);
 
     private static bool Overlaps(Rect b, Vector2 d, Rect k, float m) =>
         b.X + d.X < k.Right + m && b.Right + d.X > k.X - m && b.Y + d.Y < k.Bottom + m && b.Bottom + d.Y > k.Y - m;

@@ -113,6 +113,28 @@ public class WorldPanelTests
         Assert.True(b.Y >= lower.ScreenRect(Screen, Cam).Bottom);
     }
 
+    [Fact]
+    public void A_panel_pushed_off_the_hud_goes_no_further_than_below_the_one_it_would_cover_and_untouched_ones_stay()
+    {
+        using var t = new TestWorld();
+        var upper = new Bubble(t, Vector3.Zero);
+        var lower = new Bubble(t, new Vector3(0, 0, -0.9f));
+        var apart = new Bubble(t, new Vector3(3, 0, -0.9f));
+        var apartTwin = new Bubble(t, new Vector3(3.2f, 0, -0.9f));
+        Rect u0 = upper.BackRect, l0 = lower.BackRect, a0 = apart.BackRect;
+        Assert.True(l0.Y > u0.Y && l0.Y < u0.Bottom + 40, "the fixture means the lower bubble just below the upper one");
+        Hud(t, new Rect(u0.X - 10, u0.Y - 10, 0, 0), new Vector2(u0.Width + 20, u0.Height + 15));
+        t.Frame();
+
+        Rect u = upper.BackRect, l = lower.BackRect;
+        Assert.True(u.Y > u0.Y);
+        Assert.False(Overlap(u, l));
+        Assert.True(l.Y >= u.Bottom);
+        // Two panels that overlap where they hang, with nothing moving them, are left alone.
+        Assert.Equal(a0, apart.BackRect);
+        Assert.True(Overlap(apart.BackRect, apartTwin.BackRect));
+    }
+
     // The room point a panel hangs from, and which way it must come in from the window's edge.
     public static TheoryData<Vector3, int, int> EdgeCases => new()
     {
