@@ -15,7 +15,14 @@ public sealed class Button : UIElement
     public event Action? Click;
 
     public bool IsPressed { get; internal set; }
+    /// <summary>The pointer is over this button and it shows so (only one that <see cref="ShowsHover"/>).</summary>
     public bool IsHovered { get; internal set; }
+    /// <summary>
+    /// Whether the pointer over it lights it up. A list whose chosen entry is highlighted, and
+    /// follows the pointer, turns this off: else keys could choose one entry while the pointer
+    /// lights another, two highlights at once.
+    /// </summary>
+    public bool ShowsHover { get; set; } = true;
 
     internal void RaisePointerDown() => Raise(PointerDown, "pointer down");
     internal void RaisePointerUp() => Raise(PointerUp, "pointer up");

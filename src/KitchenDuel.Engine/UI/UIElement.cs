@@ -27,6 +27,8 @@ public abstract class UIElement : Component
     /// <summary>World-space: added to the object's world position before projecting.</summary>
     public Vector3 WorldOffset { get; set; }
     public int Order { get; set; }
+    /// <summary>Screen-space: world panels (<see cref="WorldPanel"/>) move off this element's rectangle rather than hide under it.</summary>
+    public bool KeepsClear { get; set; }
 
     /// <summary>Set by a row laying this element out; a world-space child then projects from the row's point.</summary>
     internal LayoutRow? LayoutOwner;
@@ -51,8 +53,19 @@ public abstract class UIElement : Component
         return new Vector2(s * ls.X, s * ls.Y);
     }
 
-    /// <summary>The element's rectangle in real pixels on a screen of <paramref name="screenSize"/>.</summary>
+    /// <summary>The element's rectangle in real pixels on a screen of <paramref name="screenSize"/>, a panel's move included.</summary>
     public Rect ScreenRect(Vector2 screenSize, CameraState camera)
+    {
+        var rect = PlacedRect(screenSize, camera);
+        if (!WorldSpace) return rect;
+        var panel = GameObject.GetComponentInParent<WorldPanel>();
+        if (panel == null || !panel.Enabled) return rect;
+        var d = panel.Shift(screenSize, camera);
+        return new Rect(rect.X + d.X, rect.Y + d.Y, rect.Width, rect.Height);
+    }
+
+    /// <summary>Where the element stands by its own placement, before a panel keeps it clear of the HUD.</summary>
+    internal Rect PlacedRect(Vector2 screenSize, CameraState camera)
     {
         float s = UISystem.ScaleFor(screenSize);
         var ls = Transform.LossyScale;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KitchenDuel.Engine.Input;
+using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.Scenes;
 
 namespace KitchenDuel.Engine.UI;
@@ -17,6 +18,15 @@ public sealed class UISystem
     private readonly World _world;
     private readonly List<UIElement> _registered = new();
     private readonly List<UIElement> _sorted = new();
+    private readonly List<Rect> _keepClear = new();
+    private readonly List<WorldPanel> _panels = new();
+    private readonly List<WorldPanel> _placing = new();
+    private readonly List<Rect> _obstacles = new();
+    private long _panelsFrame = -1;
+    private Vector2 _panelsScreen;
+    private CameraState _panelsCamera;
+    private long _keepClearFrame = -1;
+    private Vector2 _keepClearScreen;
     private Button? _pressed;
     private int _registrations;
 
@@ -77,6 +87,58 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>
+    /// The rectangles of the shown screen-space elements that keep world panels off them, on this
+    /// screen; gathered once a frame.
+    /// </summary>
+    internal IReadOnlyList<Rect> KeepClearRects(Vector2 screenSize, CameraState camera)
+    {
+        long frame = _world.Clock.FrameCount;
+        if (frame == _keepClearFrame && screenSize == _keepClearScreen) return _keepClear;
+        _keepClearFrame = frame;
+        _keepClearScreen = screenSize;
+        _keepClear.Clear();
+        for (int i = 0; i < _registered.Count; i++)
+        {
+            var e = _registered[i];
+            if (e.KeepsClear && !e.WorldSpace && e.IsActiveAndEnabled) _keepClear.Add(e.PlacedRect(screenSize, camera));
+        }
+        return _keepClear;
+    }
+
+    internal void Register(WorldPanel p) => _panels.Add(p);
+    internal void Unregister(WorldPanel p) => _panels.Remove(p);
+
+    /// <summary>
+    /// Places every world panel for this screen and camera, once a frame: from the top of the
+    /// screen down, each keeps clear of the HUD and of the panels placed before it that had to
+    /// move (a panel pushed off the HUD must not land on another; panels that overlap where they
+    /// hang are left as the room has them).
+    /// </summary>
+    internal void PlacePanels(Vector2 screenSize, CameraState camera)
+    {
+        long frame = _world.Clock.FrameCount;
+        if (frame == _panelsFrame && screenSize == _panelsScreen && camera.Equals(_panelsCamera)) return;
+        _panelsFrame = frame;
+        _panelsScreen = screenSize;
+        _panelsCamera = camera;
+        _placing.Clear();
+        for (int i = 0; i < _panels.Count; i++)
+        {
+            var p = _panels[i];
+            p.Measure(screenSize, camera);
+            if (p.HasBounds) _placing.Add(p);
+        }
+        _placing.Sort(TopFirst);
+        _obstacles.Clear();
+        _obstacles.AddRange(KeepClearRects(screenSize, camera));
+        for (int i = 0; i < _placing.Count; i++)
+            if (_placing[i].Place(screenSize, _obstacles)) _obstacles.Add(_placing[i].Shown);
+        _placing.Clear();
+    }
+
+    private static readonly Comparison<WorldPanel> TopFirst = (a, b) => a.Placed.Y.CompareTo(b.Placed.Y);
+
     private static bool DrawsAfter(UIElement a, UIElement b) =>
         a.WorldSpace != b.WorldSpace ? b.WorldSpace : a.Order > b.Order;
 
@@ -100,7 +162,7 @@ public sealed class UISystem
         PointerOverButton = top != null;
         HoveredButton = top != null && top.Interactable ? top : null;
         for (int i = 0; i < _registered.Count; i++)
-            if (_registered[i] is Button b) b.IsHovered = b == top;
+            if (_registered[i] is Button b) b.IsHovered = b == top && b.ShowsHover;
 
         bool down = input.GetPointerDown();
         bool up = input.GetPointerUp();

@@ -36,6 +36,8 @@ public static class StoredKeys
         new(StageMoney.QuotaKey, Float, 1, MaxFloatCount),
         new(StageMoney.CountKey, Float, 0, MaxFloatCount),
         new(StageMoney.RivalCountKey, Float, 0, MaxFloatCount),
+        // The stage's hint was followed once and does not come again.
+        new(StageHint.DoneKey, Int, 0, 1),
         // A day that ended and waits for the bell.
         new(GameManager.NextDayKey, Int, 0, 1),
         new(StageMoney.BoxCountKey, Int, 0, MaxBoxesPerPile),

@@ -35,10 +35,11 @@ public static class GameCommandLine
         var replay = new Option<string?>("--replay") { Description = "Play the run recorded in FILE again, ignoring live input, on a store of its own; prints its summary", HelpName = "FILE" };
         var rival = new Option<string?>("--rival") { Description = "The rival's pace, kept as the settings' choice: relaxed, normal or fierce", HelpName = "PACE" };
         var demoDrag = new Option<bool>("--demo-drag") { Description = "Developer: the pointer drags the joystick in a circle", Hidden = true };
+        var stepShots = new Option<string?>("--step-shots") { Description = "Developer: save a PNG into DIR shortly after each tutorial step starts", HelpName = "DIR", Hidden = true };
 
         var root = new RootCommand("Kitchen Duel: your chef against a computer rival, in one restaurant.")
         {
-            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, rival, benchFrames, demoDrag, record, replay,
+            headless, autoplay, seconds, seed, dataDir, newGame, screenshot, summary, dev, scene, rival, benchFrames, demoDrag, record, replay, stepShots,
         };
 
         var result = root.Parse(args);
@@ -95,7 +96,11 @@ public static class GameCommandLine
         if (shot != null && string.IsNullOrWhiteSpace(shot)) return CommandLineOutcome.Fail("--screenshot needs a file name.");
         if (PathProblem(shot) is string badShot) return CommandLineOutcome.Fail($"--screenshot {badShot}.");
 
+        string? shotsDir = result.GetValue(stepShots);
+        if (shotsDir != null && string.IsNullOrWhiteSpace(shotsDir)) return CommandLineOutcome.Fail("--step-shots needs a directory.");
+
         bool isHeadless = result.GetValue(headless);
+        if (isHeadless && shotsDir != null) return CommandLineOutcome.Fail("--step-shots needs the window.");
         if (isHeadless && shot != null) return CommandLineOutcome.Fail("--screenshot needs the window.");
         if (isHeadless && benchValue != null) return CommandLineOutcome.Fail("--bench-frames needs the window.");
 
@@ -120,6 +125,7 @@ public static class GameCommandLine
             Record = recordFile,
             Replay = replayFile,
             RivalPace = paceValue,
+            StepShots = shotsDir,
         });
     }
 

@@ -25,4 +25,6 @@ public sealed record GameOptions
     public string? Replay { get; init; }
     /// <summary>The rival's pace chosen on the command line (stored as the settings' choice); null keeps the stored one.</summary>
     public KitchenDuel.Game.Rival.RivalPace? RivalPace { get; init; }
+    /// <summary>Developer: where a picture of each tutorial step is saved, shortly after the step starts.</summary>
+    public string? StepShots { get; init; }
 }

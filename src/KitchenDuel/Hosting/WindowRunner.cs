@@ -28,6 +28,7 @@ public sealed class WindowRunner : IDisposable
     private readonly object _overlayOwner = new();
     private readonly object _heldOwner = new();
     private bool _lastFrame;
+    private readonly TutorialStepShots? _stepShots;
     private bool _hadFocus;
     private bool _focusedBefore;
     // The focus went and the game's own menu took the pause; otherwise the window holds the steps.
@@ -45,6 +46,7 @@ public sealed class WindowRunner : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // Without the button events a click within one frame may be missed; the game goes on either way.
         if (MouseButtonEvents.Install() is string why) session.Log.Info($"Mouse clicks are read from raylib's states only ({why}).");
+        if (session.Options.StepShots is string shots) _stepShots = new TutorialStepShots(shots, SaveNextFrame);
         session.Log.Info(_ui.FontPath != null ? $"UI font: {_ui.FontPath}" : "UI font: raylib's built-in font (no DejaVu Sans found)");
     }
 
@@ -121,6 +123,7 @@ public sealed class WindowRunner : IDisposable
     private void DrawFrame(World world)
     {
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _stepShots?.OnFrame(world);
         Raylib.BeginDrawing();
         try
         {

@@ -26,7 +26,7 @@ public class CustomerFlowTests
             Assert.False(table.shekvetaUI!.ActiveSelf);
         }
 
-        g.Seconds(4);
+        g.Seconds(5);
         foreach (var table in rig.Tables)
         {
             var customer = table.currentCustomer!;

@@ -40,11 +40,39 @@ public class RestaurantLayoutTests
     }
 
     /// <summary>
+    /// A table's mat is read as that table's: its own table is the nearest, and no other table's
+    /// customer sits by it (nor, through the steep camera, is seen over it).
+    /// </summary>
+    [Fact]
+    public void Each_tables_mat_lies_in_front_of_its_own_table_with_no_other_customer_beside_it()
+    {
+        using var game = new RestaurantWorld();
+        game.Frames(2);
+        var tables = game.World.FindAll<Magida>().ToList();
+        Assert.True(tables.Count >= 2);
+        foreach (var table in tables)
+        {
+            var mat = Flat(table.shekvetisMisagebi.Transform.Position);
+            var nearest = tables.OrderBy(t => Vector2.Distance(Flat(t.Transform.Position), mat)).First();
+            Assert.Same(table, nearest);
+            // Closer to the door than its table: the side the chef comes to.
+            Assert.True(mat.Y < table.Transform.Position.Z);
+            foreach (var other in tables.Where(t => t != table))
+            {
+                float seat = Vector2.Distance(Flat(other.magidastanStandPoint.Transform.Position), mat);
+                Assert.True(seat > 2f, $"{other.GameObject.Name}'s seat is {seat:0.00} from {table.GameObject.Name}'s mat");
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>
     /// Nothing on the floor can put a meal under a chef's pile: tables take meals only from the
     /// bottom, so a stray meal no table ordered, brushed up on the way, would block all serving.
     /// </summary>
     [Fact]
-    public void No_meal_lies_loose_on_the_floor_once_the_kitchen_items_are_out()
+    public void No_meal_lies_loose_on_the_floor_and_the_ingredients_there_rest_on_it()
     {
         var store = new KitchenDuel.Engine.Persistence.MemoryPreferenceStore();
         store.SetInt(TutorialController.StepKey, 12);
@@ -53,6 +81,13 @@ public class RestaurantLayoutTests
         var loose = game.World.FindAll<KitchenDuel.Game.Player.Resource>().Where(r => r.Transform.Parent == null).ToList();
         Assert.NotEmpty(loose);
         Assert.All(loose, r => Assert.True(r.IsIngredient, r.GameObject.Name + " lies loose"));
+        foreach (var r in loose)
+        {
+            // The lowest point of every part of its look is on the floor, not above it.
+            float bottom = r.GameObject.Components.OfType<KitchenDuel.Engine.Rendering.ShapeRenderer>()
+                .Min(s => r.Transform.Position.Y + (s.LocalOffset.Y - s.Size.Y / 2) * r.Transform.LossyScale.Y);
+            Assert.InRange(bottom, -0.01f, 0.01f);
+        }
     }
 
     /// <summary>Every leg of a working cycle: a table to the recipe's first shelf, shelf to shelf, to the cookware, to each table.</summary>

@@ -189,4 +189,28 @@ public class SettingsPanelTests
             Assert.Equal("Music: Off", Panel(again).Text(Row.Music));
         }
     }
+
+    /// <summary>The rows that look chosen: gold, or lit by the pointer over them.</summary>
+    private static int[] Lit(SettingsPanel panel) => Enumerable.Range(0, panel.rowButtons.Length)
+        .Where(i => panel.rowImages[i].Color == panel.selectedColor || panel.rowButtons[i].IsHovered).ToArray();
+
+    [Fact]
+    public void One_row_is_lit_at_a_time_whether_the_pointer_or_the_keys_chose_it()
+    {
+        using var game = new RestaurantWorld();
+        game.Frames(2);
+        var panel = Panel(game);
+        Key(game, KitchenDuel.Engine.Input.Key.Escape);
+        var sounds = panel.rowButtons[(int)Row.Sounds].ScreenRect();
+        game.Input.PointerTo(sounds.Center);
+        game.Frames(2);
+        Assert.Equal(new[] { (int)Row.Sounds }, Lit(panel));
+
+        // The keys move the choice on while the pointer rests on the row it chose.
+        Key(game, KitchenDuel.Engine.Input.Key.Down);
+        Key(game, KitchenDuel.Engine.Input.Key.Down);
+        Assert.Equal(new[] { (int)Row.Sounds + 2 }, Lit(panel));
+        // The gear and the volume signs still light up under the pointer.
+        Assert.True(panel.gearButton.ShowsHover);
+    }
 }

@@ -15,6 +15,8 @@ public static class CameraBuilder
     public const float FieldOfView = 45f;
     public const float FollowSpeed = 6f;
     public const float FocusSeconds = 2f;
+    /// <summary>The camera follows a chef sideways only this far: the shelves along a kitchen's outer wall stay seen from the kitchen's side.</summary>
+    public const float FollowHalfWidth = 9.2f;
 
     public static CinemachineController BuildRig(World world, GameObject player, GameObject rival)
     {
@@ -23,6 +25,7 @@ public static class CameraBuilder
         var follow = rigObject.AddComponent<CameraController>();
         follow.followWithcode = true;
         follow.followSpeed = FollowSpeed;
+        follow.followHalfWidth = FollowHalfWidth;
         follow.firstCameraHelperIndex = 0;
 
         var rig = rigObject.AddComponent<CinemachineController>();

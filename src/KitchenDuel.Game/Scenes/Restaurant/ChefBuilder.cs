@@ -78,11 +78,23 @@ public static class ChefBuilder
         var skin = Color.FromHex("#f2c9a0");
         var coat = Color.FromHex("#fbfbf8");
         var figure = CharacterFigure.Build(world, chef, animator, CharacterFigure.Chef, coat, skin, coat, Color.FromHex("#3d4452"), outline: false);
-        Shape(figure.Hips, ShapeKind.Cube, accent, new Vector3(0.56f, 0.6f, 0.1f), new Vector3(0, -0.18f, 0.37f));
+        Apron(figure.Hips, accent);
         Shape(figure.Neck, ShapeKind.Cylinder, coat, new Vector3(0.46f, 0.34f, 0.46f), new Vector3(0, 0.45f, 0));
         Shape(figure.Neck, ShapeKind.Sphere, coat, new Vector3(0.56f, 0.3f, 0.56f), new Vector3(0, 0.64f, 0));
         figure.ShadowFromTorsoOnly();
         return figure;
+    }
+
+    /// <summary>
+    /// An apron on the coat's front: a rounded panel a little narrower than the coat, nearly as
+    /// deep, set a hair forward, so that only its front shows, following the coat's curve from the
+    /// chest to below the waist; and a thin band round the waist where it is tied.
+    /// </summary>
+    private static void Apron(GameObject hips, Color accent)
+    {
+        // Heights from the hips: the coat runs from -0.18 to 0.78, 0.35 deep to the front.
+        Shape(hips, ShapeKind.Capsule, accent, new Vector3(0.6f, 0.95f, 0.68f), new Vector3(0, 0.2f, 0.04f));
+        Shape(hips, ShapeKind.Cylinder, accent, new Vector3(0.81f, 0.05f, 0.73f), new Vector3(0, 0.16f, 0));
     }
 
     /// <summary>Dust where a foot comes down; only the player's chef raises it.</summary>

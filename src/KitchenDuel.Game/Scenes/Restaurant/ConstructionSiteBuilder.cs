@@ -42,6 +42,7 @@ internal static class ConstructionSiteBuilder
         receive.Transform.Position = receivePoint;
 
         var box = Empty(world, "UI Box", site.Transform, Vector3.Zero);
+        box.AddComponent<WorldPanel>();
         var up = new Vector3(0, 2.3f, 0);
         var back = WorldImage(world, "Panel", box.Transform, up, new Vector2(150, 70), PanelBack, "rounded", FillMethod.Horizontal, 1f);
         back.Order = 3;

@@ -67,6 +67,7 @@ public static class DayCycleBuilder
     {
         var anchor = new Vector2(1f, 0f);
         var back = ScreenImage(world, who + " Quota", parent, anchor, new Vector2(-24, y), new Vector2(330, 38), Panel);
+        back.KeepsClear = true;
         back.Pivot = new Vector2(1f, 0f);
         // Above the world's bubbles and labels, like the rest of the HUD.
         back.Order = HudOrder;
@@ -100,6 +101,7 @@ public static class DayCycleBuilder
         Shape(bell, ShapeKind.Cylinder, BellGold, new Vector3(0.5f, 0.04f, 0.5f), new Vector3(0, 0.02f, 0));
         Shape(bell, ShapeKind.Sphere, Color.FromHex("#5b3b25"), new Vector3(0.08f, 0.08f, 0.08f), new Vector3(0, 0.3f, 0));
         var sign = WorldLabel(world, "Bell Sign", root.Transform, new Vector3(0, 1.9f, 0), "NEW DAY", 24, BellGold);
+        sign.GameObject.AddComponent<WorldPanel>();
         sign.Size = new Vector2(140, 32);
 
         var zone = KitchenZoneBuilder.Build(world, "New Day Zone", root.Transform, new Vector3(0, 0, 1.1f),

@@ -75,9 +75,9 @@ public static class DiningBuilder
     internal static Magida BuildTable(World world, GameObject table, MealPicture[] pictures)
     {
         var t = table.Transform;
-        var seat = Empty(world, "Seat", t, new Vector3(0, 0, RoomBuilder.ChairDistance));
-        // Seated, the customer faces the table (towards the door).
-        seat.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        var seat = Empty(world, "Seat", t, RoomBuilder.ChairOffset);
+        // Seated, the customer faces the table.
+        seat.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
         var leaveTurn = Empty(world, "Leave Turn", t, Vector3.Zero);
         leaveTurn.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
 
@@ -139,7 +139,9 @@ public static class DiningBuilder
     /// <summary>The order bubble over the table: the meal's picture and how many are still missing. Hidden until the customer sits.</summary>
     private static (GameObject Bubble, Image Picture, Label Amount) Bubble(World world, Transform table)
     {
-        var bubble = Empty(world, "Order Bubble", table, new Vector3(0, 2.4f, 0.6f));
+        // Over the customer, a little out from the table: clear of the mat of the table behind.
+        var bubble = Empty(world, "Order Bubble", table, new Vector3(RoomBuilder.ChairDistance + 0.3f, 2.3f, 0));
+        bubble.AddComponent<WorldPanel>();
         var back = WorldImage(world, "Bubble Back", bubble.Transform, Vector3.Zero, new Vector2(96, 54), BubbleBack, "rounded", FillMethod.Horizontal, 1f);
         back.Order = 5;
         var tail = WorldImage(world, "Bubble Tail", bubble.Transform, Vector3.Zero, new Vector2(16, 16), BubbleBack, "circle", FillMethod.Horizontal, 1f);

@@ -72,6 +72,7 @@ public static class ExchangeBuildingBuilder
         var pile = Stack(root, holder, PileRows, PileColumns, spacing, MoneyStageBuilder.BoxLayer, 0.3f);
 
         var prices = Empty(world, "Price Panel", root.Transform, new Vector3(0, 3.1f, 0.3f));
+        prices.AddComponent<WorldPanel>();
         WorldImage(world, "Price Panel Back", prices.Transform, Vector3.Zero, new Vector2(150, 92), PanelBack, "rounded", FillMethod.Horizontal, 1f).Order = 1;
         var heading = WorldLabel(world, "Price Panel Heading", prices.Transform, Vector3.Zero, "Sells for", 18, Gold);
         heading.Offset = new Vector2(0, -26);

@@ -1,15 +1,34 @@
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
-/// <summary>Bobs its object up and down about where it was placed, so a hint catches the eye.</summary>
+/// <summary>
+/// Bobs a hint marker up and down over the point it marks (its parent's position). With
+/// <see cref="overOnScreen"/> it rises along the line from that point to the camera instead of
+/// straight up, so that under a steep camera it is still seen right over its point, not over the
+/// station behind it.
+/// </summary>
 public class HintBob : Component
 {
     public float height = 0.18f;
     public float speed = 3.2f;
+    public bool overOnScreen;
 
     private Vector3 rest;
 
     protected override void OnCreate() => rest = Transform.LocalPosition;
 
-    protected override void OnUpdate() =>
-        Transform.LocalPosition = rest + new Vector3(0, MathF.Sin((float)Time.Time * speed) * height, 0);
+    protected override void OnLateUpdate()
+    {
+        var bob = new Vector3(0, MathF.Sin((float)Time.Time * speed) * height, 0);
+        var parent = Transform.Parent;
+        if (!overOnScreen || parent == null)
+        {
+            Transform.LocalPosition = rest + bob;
+            return;
+        }
+        var ground = parent.Position;
+        float lift = rest.Y + bob.Y;
+        var toEye = World.Cameras.Output.Position - ground;
+        // A camera level with the point (or below it) has no line to rise along.
+        Transform.Position = toEye.Y > 0.5f ? ground + toEye * (lift / toEye.Y) : ground + new Vector3(0, lift, 0);
+    }
 }

@@ -10,6 +10,8 @@ public static class HudBuilder
     private static readonly Color BoxColor = new(0.1f, 0.12f, 0.18f, 0.72f);
     private static readonly Color Gold = Color.FromHex("#ffcc33");
     private static readonly Color Leaf = Color.FromHex("#7cc85a");
+    private static readonly Vector2 IngredientsAt = new(24, 96);
+    private const float ChipWidth = 84f;
 
     public static InGamePanel Build(World world, UIController ui, GameServices services)
     {
@@ -18,10 +20,9 @@ public static class HudBuilder
         ui.inGamePanel = panel;
 
         panel.money_MaterialHudBox = CounterBox(world, hud.Transform, "Money Box", new Vector2(24, 20), Gold, "circle");
-        panel.resource_MaterialHudBoxList = new[]
-        {
-            CounterBox(world, hud.Transform, "Ingredients Box", new Vector2(24, 96), Leaf, "rounded"),
-        };
+        var ingredients = CounterBox(world, hud.Transform, "Ingredients Box", IngredientsAt, Leaf, "rounded");
+        panel.resource_MaterialHudBoxList = new[] { ingredients };
+        CarriedChips(world, ingredients);
 
         var stick = world.CreateObject("Joystick", hud.Transform).AddComponent<Joystick>();
         stick.Anchor = new Vector2(0.5f, 0.5f);
@@ -57,10 +58,39 @@ public static class HudBuilder
         hud.AddComponent<SavingNotice>(n => { n.store = services.Store; n.banner = banner; n.label = text; });
     }
 
+    /// <summary>One chip per ingredient kind the chef can carry at once (both recipes' three), each an icon and a count.</summary>
+    private static void CarriedChips(World world, MaterialHudBox box)
+    {
+        var bg = box.GetComponent<Image>()!;
+        var view = box.GameObject.AddComponent<CarriedIngredients>();
+        view.background = bg;
+        view.plainIcon = bg.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
+        view.total = box.countTxt;
+        view.chipWidth = ChipWidth;
+        const int chips = 6;
+        view.chipIcons = new Image[chips];
+        view.chipCounts = new Label[chips];
+        for (int i = 0; i < chips; i++)
+        {
+            var at = IngredientsAt + new Vector2(14 + i * ChipWidth, 14);
+            var icon = ScreenImage(world, "Carried " + i, bg.Transform, Vector2.Zero, at, new Vector2(36, 36), Color.White, "circle");
+            icon.Pivot = Vector2.Zero;
+            icon.Order = 1;
+            var count = ScreenLabel(world, "Carried Count " + i, icon.Transform, Vector2.Zero, at + new Vector2(42, -4), "0", 34, Color.White, TextAlign.Left);
+            count.Pivot = Vector2.Zero;
+            count.Size = new Vector2(40, 44);
+            count.Order = 2;
+            icon.GameObject.SetActive(false);
+            view.chipIcons[i] = icon;
+            view.chipCounts[i] = count;
+        }
+    }
+
     private static MaterialHudBox CounterBox(World world, Transform parent, string name, Vector2 offset, Color iconColor, string iconSprite)
     {
         var bg = ScreenImage(world, name, parent, new Vector2(0, 0), offset, new Vector2(190, 64), BoxColor);
         bg.Pivot = new Vector2(0, 0);
+        bg.KeepsClear = true;
         var box = bg.GameObject.AddComponent<MaterialHudBox>();
 
         var icon = ScreenImage(world, name + " Icon", bg.Transform, new Vector2(0, 0), offset + new Vector2(12, 12), new Vector2(40, 40), iconColor, iconSprite);

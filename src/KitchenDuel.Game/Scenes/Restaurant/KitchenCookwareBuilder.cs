@@ -46,9 +46,11 @@ internal static class KitchenCookwareBuilder
 
         var panelAt = new Vector3(CookwareX, h + 1.35f, 0);
         var recipe = Empty(world, "Recipe", root.Transform, panelAt);
+        recipe.AddComponent<WorldPanel>();
         var labels = RecipeLabels(world, recipe.Transform, setup);
 
         var progress = Empty(world, "Progress", root.Transform, panelAt);
+        progress.AddComponent<WorldPanel>();
         WorldImage(world, "Progress Back", progress.Transform, Vector3.Zero, new Vector2(120, 18), PanelBack, "rounded", FillMethod.Horizontal, 1f);
         var fill = WorldImage(world, "Progress Fill", progress.Transform, Vector3.Zero, new Vector2(114, 12), mealLook.Color, "rounded", FillMethod.Horizontal, 0f);
         fill.Order = 1;

@@ -1,4 +1,5 @@
 using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using static KitchenDuel.Game.Scenes.SceneKit;
@@ -63,6 +64,7 @@ public static class MoneyStageBuilder
         var landing = Empty(world, "Landing Point", root.Transform, new Vector3(0, PileHeight + 0.5f, 0));
         var label = WorldLabel(world, "Stage Count", root.Transform, new Vector3(0, PileHeight + 0.9f, 0), "0", 46, Gold);
         label.Size = new Vector2(160, 60);
+        label.GameObject.AddComponent<WorldPanel>();
 
         var boxes = BoxPile(world, root.Transform, new Vector3(0, 0.21f, -0.45f));
 

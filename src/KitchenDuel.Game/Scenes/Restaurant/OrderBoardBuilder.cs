@@ -49,6 +49,7 @@ public static class OrderBoardBuilder
     {
         var back = ScreenImage(world, "Order Card", null, new Vector2(0.5f, 0f), Vector2.Zero, CardSize, CardBack, "rounded");
         back.Order = 20;
+        back.KeepsClear = true;
         var card = back.GameObject;
 
         var picture = ScreenImage(world, "Meal Picture", card.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(38, 38), Color.White, "circle");

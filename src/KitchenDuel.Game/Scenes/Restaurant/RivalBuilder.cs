@@ -100,6 +100,7 @@ public static class RivalBuilder
     private static (Label Name, FlagView Flag) Badge(World world, GameObject chef)
     {
         var badge = Empty(world, "Badge", chef.Transform, Vector3.Zero);
+        badge.AddComponent<WorldPanel>();
         var name = WorldLabel(world, "Rival Name", badge.Transform, new Vector3(0, 2.95f, 0), "Rival", 22, Color.White);
         name.Size = new Vector2(180, 30);
         name.Offset = new Vector2(14, 0);

@@ -8,8 +8,15 @@ public static class RoomBuilder
 {
     public sealed record Room(GameObject Root, GameObject Floor, GameObject FirstTable, IReadOnlyList<GameObject> Tables, GameObject TablesParent);
 
-    /// <summary>Where the customer's chair stands from its table's centre; chefs serve from the other side.</summary>
+    /// <summary>How far the customer's chair stands from its table's centre, on the table's rival side (+x).</summary>
     public const float ChairDistance = 1.2f;
+
+    /// <summary>
+    /// The chair from its table's centre. The tables stand in one column, served from the door's
+    /// side: a chair on the far side would stand right beside the next table's mat, and its
+    /// customer would be seen over that mat. At the side, nothing of one table comes near another's.
+    /// </summary>
+    public static readonly Vector3 ChairOffset = new(ChairDistance, 0, 0);
 
     /// <summary>Where the kitchens meet the dining room (|x| of the low pass-through counters).</summary>
     public const float KitchenEdge = 4.5f;
@@ -85,8 +92,9 @@ public static class RoomBuilder
         var solid = table.AddComponent<KitchenDuel.Engine.Physics.BoxCollider>();
         solid.Size = new Vector3(1.3f, 0.9f, 1.3f);
         solid.Center = new Vector3(0, 0.45f, 0);
-        // One chair, on the side away from the door; the chef serves from the door's side.
-        var chair = Empty(world, "Chair", table.Transform, new Vector3(0, 0, ChairDistance));
+        // One chair, at the side, its back away from the table; the chef serves from the door's side.
+        var chair = Empty(world, "Chair", table.Transform, ChairOffset);
+        chair.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         Shape(chair, ShapeKind.Cube, p.Chair, new Vector3(0.6f, 0.08f, 0.6f), new Vector3(0, 0.48f, 0));
         Shape(chair, ShapeKind.Cube, p.Chair, new Vector3(0.6f, 0.7f, 0.08f), new Vector3(0, 0.85f, 0.28f));
         return table;

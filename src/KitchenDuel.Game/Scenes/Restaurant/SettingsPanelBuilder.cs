@@ -28,6 +28,7 @@ public static class SettingsPanelBuilder
 
         var gear = Clickable(world, "Settings Gear", root.Transform, new Vector2(1, 0), GearOffset, new Vector2(64, 64), GearColor, "circle", Layer - 1);
         gear.GetComponent<Image>()!.Pivot = new Vector2(1, 0);
+        gear.GetComponent<Image>()!.KeepsClear = true;
         gear.Pivot = new Vector2(1, 0);
         var gearLabel = ScreenLabel(world, "Settings Gear Sign", gear.Transform, new Vector2(1, 0), GearOffset + new Vector2(-32, 32), "\u2699", 44, Color.White);
         gearLabel.Size = new Vector2(64, 64);
@@ -69,6 +70,8 @@ public static class SettingsPanelBuilder
                 var label = ScreenLabel(world, "Settings " + row + " Text", button.Transform, new Vector2(0.5f, 0.5f), at, "", 26, Color.White);
                 label.Size = new Vector2(RowWidth - 120, RowHeight);
                 label.Order = Layer + 4;
+                // The gold of the chosen row is the one highlight; it follows the pointer.
+                button.ShowsHover = false;
                 p.rowButtons[i] = button;
                 p.rowImages[i] = button.GetComponent<Image>()!;
                 p.rowLabels[i] = label;

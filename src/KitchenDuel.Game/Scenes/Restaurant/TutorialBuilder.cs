@@ -82,7 +82,11 @@ public static class TutorialBuilder
         var held = new List<GameObject> { kitchen.Pan.Transform.Parent!.GameObject };
         foreach (var id in new[] { 2, 4, 5 })
             if (kitchen.Shelves.Length > id && kitchen.Shelves[id] is { } shelf) held.Add(shelf.GameObject);
-        if (dining.PlayerStage.Transform.Find("Put Down Zone") is { } putDown) held.Add(putDown.GameObject);
+        if (dining.PlayerStage.Transform.Find("Put Down Zone") is { } putDown)
+        {
+            held.Add(putDown.GameObject);
+            TutorialHintBuilder.StageHint(world, hud, dining.PlayerStage, putDown);
+        }
         gc.tutorialisObjects = held.ToArray();
 
         var spots = new Vector3[]

@@ -1,6 +1,7 @@
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Camera;
+using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 using static KitchenDuel.Game.Scenes.SceneKit;
@@ -21,23 +22,42 @@ public static class TutorialHintBuilder
     {
         var go = Empty(world, "Tutorial Point " + step, parent, Vector3.Zero);
         go.Transform.Position = at;
-        var view = Empty(world, "Hint", go.Transform, Vector3.Zero);
-        Shape(view, ShapeKind.Cylinder, HintColor.WithAlpha(0.4f), new Vector3(1.5f, 0.02f, 1.5f), new Vector3(0, 0.04f, 0)).CastShadow = false;
-        var arrow = Empty(world, "Arrow", view.Transform, new Vector3(0, 2.9f, 0));
-        // Point down: the cone's tip is its top, so it is turned over.
-        arrow.Transform.LocalRotation = MathX.FromEuler(new Vector3(180, 0, 0));
-        Shape(arrow, ShapeKind.Cone, HintColor, new Vector3(0.55f, 0.7f, 0.55f)).Outline = true;
-        arrow.AddComponent<HintBob>();
+        var view = Marker(world, go.Transform);
         var point = go.AddComponent<TutorialPoint>(p => { p.tutorialPointIndex = step; p.tutorialView = view; });
         view.SetActive(false);
         return point;
+    }
+
+    /// <summary>A ring on the floor under a bobbing arrow, on <paramref name="parent"/>'s point.</summary>
+    public static GameObject Marker(World world, Transform parent)
+    {
+        var view = Empty(world, "Hint", parent, Vector3.Zero);
+        Shape(view, ShapeKind.Cylinder, HintColor.WithAlpha(0.4f), new Vector3(1.5f, 0.02f, 1.5f), new Vector3(0, 0.04f, 0)).CastShadow = false;
+        var arrow = Empty(world, "Arrow", view.Transform, new Vector3(0, 2.4f, 0));
+        // Point down: the cone's tip is its top, so it is turned over.
+        arrow.Transform.LocalRotation = MathX.FromEuler(new Vector3(180, 0, 0));
+        Shape(arrow, ShapeKind.Cone, HintColor, new Vector3(0.55f, 0.7f, 0.55f)).Outline = true;
+        arrow.AddComponent<HintBob>(b => b.overOnScreen = true);
+        return view;
+    }
+
+    /// <summary>The once-only hint to put money on the stage, over <paramref name="putDownZone"/>, with its line low on the screen.</summary>
+    public static StageHint StageHint(World world, Transform hud, StageMoney stage, Transform putDownZone)
+    {
+        var go = world.CreateObject("Stage Hint", hud);
+        var line = ScreenLabel(world, "Stage Hint Text", go.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), Money.StageHint.Text, 28, Gold);
+        line.Pivot = new Vector2(0.5f, 1f);
+        line.Size = new Vector2(760, 40);
+        var marker = Marker(world, putDownZone);
+        return go.AddComponent<StageHint>(h => { h.stage = stage; h.putDownZone = putDownZone; h.line = line; h.marker = marker; });
     }
 
     public static Indicator Pointer(World world, PlayerController chef)
     {
         var origin = Empty(world, "Tutorial Indicator", chef.Transform, new Vector3(0, 0.06f, 0));
         var turn = Empty(world, "Pointer", origin.Transform, Vector3.Zero);
-        var arrow = Empty(world, "Arrow", turn.Transform, new Vector3(0, 0, 1.15f));
+        // Far enough out that the chef, walking away from the camera, does not hide it.
+        var arrow = Empty(world, "Arrow", turn.Transform, new Vector3(0, 0, 1.7f));
         // The cone lies flat with its tip forward.
         arrow.Transform.LocalRotation = MathX.FromEuler(new Vector3(90, 0, 0));
         Shape(arrow, ShapeKind.Cone, HintColor, new Vector3(0.45f, 0.5f, 0.12f)).Outline = true;

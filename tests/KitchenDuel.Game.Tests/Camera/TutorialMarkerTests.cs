@@ -1,0 +1,65 @@
+using System.Numerics;
+using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Scenes.Restaurant;
+using KitchenDuel.Game.Tutorial;
+
+namespace KitchenDuel.Game.Tests.Camera;
+
+/// <summary>Where the player sees the tutorial's marker and the kitchen, through the real restaurant's camera.</summary>
+public class TutorialMarkerTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+
+    /// <summary>The shelves stand 1.8 apart in a row going up the screen: a marker that leans a shelf off is over the wrong one.</summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(4, true)]
+    [InlineData(7, false)]
+    public void The_marker_is_seen_right_over_the_point_it_marks(int step, bool chefByTheWall)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(TutorialController.StepKey, step);
+        using var game = new RestaurantWorld(store);
+        game.Frames(2);
+        if (chefByTheWall) PlayerController.instance.Transform.Position = new Vector3(-11.6f, 0, -3f);
+        game.Seconds(2);
+
+        var point = TutorialController.instance.activeTutorialPoint!;
+        Assert.Equal(step, point.tutorialPointIndex);
+        var marker = point.tutorialView!.Transform.Find("Arrow")!;
+        var camera = game.World.Cameras.Output;
+        Assert.True(camera.WorldToScreen(point.Transform.Position, Screen, out var at));
+        Assert.True(camera.WorldToScreen(marker.Position, Screen, out var seen));
+        Assert.InRange(seen.X - at.X, -3f, 3f);
+        Assert.InRange(at.Y - seen.Y, -3f, 3f);
+        // It still stands up off the floor, not flat on its point.
+        Assert.InRange(marker.Position.Y, 2f, 2.7f);
+    }
+
+    [Fact]
+    public void By_a_side_wall_the_camera_stops_and_keeps_its_angle()
+    {
+        using var game = new RestaurantWorld();
+        game.Frames(2);
+        var chef = PlayerController.instance.Transform;
+        var rotation = game.World.Cameras.Output.Rotation;
+        chef.Position = new Vector3(-7f, 0, 2f);
+        game.Seconds(2);
+        var inKitchen = game.World.Cameras.Output.Position;
+        Assert.Equal(-7f, inKitchen.X, 1);
+
+        chef.Position = new Vector3(-12f, 0, 2f);
+        game.Seconds(2);
+        var byWall = game.World.Cameras.Output;
+        Assert.Equal(-CameraBuilder.FollowHalfWidth, byWall.Position.X, 2);
+        Assert.Equal(inKitchen.Y, byWall.Position.Y, 2);
+        Assert.Equal(inKitchen.Z, byWall.Position.Z, 2);
+        Assert.True(Quaternion.Dot(rotation, byWall.Rotation) > 0.9999f);
+        // The chef is still well inside the picture.
+        Assert.True(byWall.WorldToScreen(chef.Position, Screen, out var seen));
+        Assert.InRange(seen.X, 100f, Screen.X / 2);
+    }
+}

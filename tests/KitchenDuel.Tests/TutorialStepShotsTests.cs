@@ -1,0 +1,34 @@
+using KitchenDuel.Dev;
+using KitchenDuel.Engine.Persistence;
+using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Scenes;
+using KitchenDuel.Game.Tutorial;
+
+namespace KitchenDuel.Tests;
+
+[Collection(WorldRuns.Name)]
+public class TutorialStepShotsTests
+{
+    [Fact]
+    public void Each_step_is_pictured_on_its_first_frame_and_again_once_settled_and_a_step_that_passes_at_once_keeps_its_first()
+    {
+        var store = new MemoryPreferenceStore();
+        using var t = new TestWorld(seed: 1, scenes: GameScenes.CreateLibrary(new GameServices { Store = store }));
+        var asked = new List<(string File, double At)>();
+        var shots = new TutorialStepShots("pictures", file => asked.Add((Path.GetFileName(file), t.World.Clock.RealTime)));
+        t.World.Draw = shots.OnFrame;
+        t.World.LoadSceneNow(GameScenes.RestaurantIndex);
+        t.Seconds(TutorialStepShots.SettleSeconds + 0.5);
+        Assert.Equal(new[] { "step-00.png", "step-00.png" }, asked.Select(a => a.File));
+        Assert.InRange(asked[1].At - asked[0].At, TutorialStepShots.SettleSeconds, TutorialStepShots.SettleSeconds + 0.1);
+
+        // Two steps gone by in quick turns: the first keeps its first frame, the second gets both.
+        asked.Clear();
+        var tutorial = TutorialController.instance;
+        tutorial.activeTutorialIndex = 1;
+        t.Frames(3);
+        tutorial.activeTutorialIndex = 2;
+        t.Seconds(TutorialStepShots.LatestSeconds + 0.5);
+        Assert.Equal(new[] { "step-01.png", "step-02.png", "step-02.png" }, asked.Select(a => a.File));
+    }
+}
