@@ -17,6 +17,7 @@ internal sealed class BenchCase : IDisposable
     private readonly WorldAccessors _accessors;
     private readonly List<double> _times = new();
     private readonly List<double> _blockMedians = new();
+    private readonly List<double> _blockCpu = new();
     private long _allocated;
     private bool _attached;
 
@@ -36,6 +37,12 @@ internal sealed class BenchCase : IDisposable
     public IReadOnlyList<double> Times => _times;
     /// <summary>The median of each block, in the order the blocks ran.</summary>
     public IReadOnlyList<double> BlockMedians => _blockMedians;
+    /// <summary>
+    /// The processor time of the whole process (the software renderer's raster threads too) per
+    /// frame of each block: what the frame costs the machine, which other work on a shared machine
+    /// disturbs far less than it disturbs the wall time.
+    /// </summary>
+    public IReadOnlyList<double> BlockCpuMs => _blockCpu;
     public double BytesPerFrame => _times.Count == 0 ? 0 : _allocated / (double)_times.Count;
 
     /// <summary>Makes this case's world the one the window runs and steps it <paramref name="frames"/> times untimed.</summary>
@@ -53,6 +60,7 @@ internal sealed class BenchCase : IDisposable
     {
         Enter(runner, SettleFrames);
         var block = new double[frames];
+        var cpuBefore = ProcessorTime();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -64,6 +72,7 @@ internal sealed class BenchCase : IDisposable
             Vertices = Math.Max(Vertices, runner.Scene.Vertices);
         }
         _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        _blockCpu.Add((ProcessorTime() - cpuBefore).TotalMilliseconds / frames);
         _times.AddRange(block);
         Array.Sort(block);
         _blockMedians.Add(FrameStats.PercentileOfSorted(block, 0.5));
@@ -74,6 +83,12 @@ internal sealed class BenchCase : IDisposable
         var sorted = _times.ToArray();
         Array.Sort(sorted);
         return FrameStats.PercentileOfSorted(sorted, p);
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     public void Dispose() => World.Dispose();

@@ -33,7 +33,8 @@ public static class WindowBenchmark
     public const int WarmUpFrames = 60;
     public const int BlockFrames = 40;
 
-    public readonly record struct Result(string Name, double MedianMs, double P99Ms, int DrawCalls, int Shapes, int Vertices, double BytesPerFrame);
+    /// <param name="CpuMs">The median over the blocks of the whole process's processor time per frame.</param>
+    public readonly record struct Result(string Name, double MedianMs, double P99Ms, double CpuMs, int DrawCalls, int Shapes, int Vertices, double BytesPerFrame);
 
     /// <param name="frames">Timed frames of each case, rounded up to whole blocks.</param>
     public static IReadOnlyList<Result> Run(GameSession session, WindowRunner runner, int frames, TextWriter output)
@@ -80,10 +81,10 @@ public static class WindowBenchmark
         var results = new List<Result>();
         foreach (var c in cases)
         {
-            var r = new Result(c.Name, c.Percentile(0.5), c.Percentile(0.99), c.DrawCalls, c.Shapes, c.Vertices, c.BytesPerFrame);
+            var r = new Result(c.Name, c.Percentile(0.5), c.Percentile(0.99), MedianOf(c.BlockCpuMs), c.DrawCalls, c.Shapes, c.Vertices, c.BytesPerFrame);
             results.Add(r);
-            output.WriteLine(string.Format(inv, "bench {0,-17} median {1,6:0.00} ms   p99 {2,6:0.00} ms   draws {3,3}   shapes {4,5}   vertices {5,6}   allocated {6:0} B/frame   ({7} frames in {8} blocks)",
-                r.Name + ":", r.MedianMs, r.P99Ms, r.DrawCalls, r.Shapes, r.Vertices, r.BytesPerFrame, c.Times.Count, rounds));
+            output.WriteLine(string.Format(inv, "bench {0,-17} median {1,6:0.00} ms   p99 {2,6:0.00} ms   cpu {3,6:0.00} ms   draws {4,3}   shapes {5,5}   vertices {6,6}   allocated {7:0} B/frame   ({8} frames in {9} blocks)",
+                r.Name + ":", r.MedianMs, r.P99Ms, r.CpuMs, r.DrawCalls, r.Shapes, r.Vertices, r.BytesPerFrame, c.Times.Count, rounds));
         }
         var floor = cases[0];
         for (int i = 1; i < cases.Count; i++)
@@ -92,10 +93,17 @@ public static class WindowBenchmark
             var perRound = new double[rounds];
             for (int b = 0; b < rounds; b++) perRound[b] = cases[i].BlockMedians[b] / floor.BlockMedians[b];
             Array.Sort(perRound);
-            output.WriteLine(string.Format(inv, "bench ratio {0} / floor: median {1:0.00}   p99 {2:0.00}   rounds {3:0.00}..{4:0.00}",
-                cases[i].Name, results[i].MedianMs / results[0].MedianMs, results[i].P99Ms / results[0].P99Ms, perRound[0], perRound[^1]));
+            output.WriteLine(string.Format(inv, "bench ratio {0} / floor: median {1:0.00}   p99 {2:0.00}   rounds {3:0.00}..{4:0.00}   cpu {5:0.00}",
+                cases[i].Name, results[i].MedianMs / results[0].MedianMs, results[i].P99Ms / results[0].P99Ms, perRound[0], perRound[^1], results[i].CpuMs / results[0].CpuMs));
         }
         return results;
+    }
+
+    private static double MedianOf(IReadOnlyList<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return FrameStats.PercentileOfSorted(sorted, 0.5);
     }
 
     private static World LoadScene(GameSession session, int index, PreferenceStore store)
