@@ -34,11 +34,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float CoarseBelowPixels = 36f, TinyBelowPixels = 12f;
     private const float FlatBelowPixels = 1f;
 
-    private readonly ShapeMeshes _meshes = new();
-    private readonly ShapeShader _lit = new(ShapeShaderSource.Lit);
-    private readonly ShapeShader _rim = new(ShapeShaderSource.Rim);
-    private readonly ShapeShader _flat = new(ShapeShaderSource.Flat);
-    private readonly ShapeShader _blob = new(ShapeShaderSource.Blob);
+    // Made at the first frame with a shape to draw: the splash has none, and its frame comes sooner.
+    private ShapeMeshes _meshes = null!;
+    private ShapeShader _lit = null!, _rim = null!, _flat = null!, _blob = null!;
     private readonly List<InstanceBatch> _opaque = new();
     private readonly List<InstanceBatch> _backdrop = new(); // opaque shapes as big as the view: floors, long walls
     private readonly List<InstanceBatch> _rimmed = new(); // smooth opaque shapes that draw their own outline
@@ -62,6 +60,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var camera = world.Cameras.Output;
         Walk(world);
+        if (_meshes == null)
+        {
+            if (_shapes.Count == 0 && _bursts.Count == 0) return;
+            CreateResources();
+        }
         var light = _light;
         var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
@@ -112,6 +115,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+    }
+
+    private void CreateResources()
+    {
+        _meshes = new ShapeMeshes();
+        _lit = new ShapeShader(ShapeShaderSource.Lit);
+        _rim = new ShapeShader(ShapeShaderSource.Rim);
+        _flat = new ShapeShader(ShapeShaderSource.Flat);
+        _blob = new ShapeShader(ShapeShaderSource.Blob);
     }
 
     private void DrawBatches(List<InstanceBatch> batches, ShapeShader shader)
@@ -339,10 +351,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _lit.Dispose();
-        _rim.Dispose();
-        _flat.Dispose();
-        _blob.Dispose();
-        _meshes.Dispose();
+        _lit?.Dispose();
+        _rim?.Dispose();
+        _flat?.Dispose();
+        _blob?.Dispose();
+        _meshes?.Dispose();
     }
 }
