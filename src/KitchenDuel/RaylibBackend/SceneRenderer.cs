@@ -117,6 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_meshes), nameof(_lit), nameof(_rim), nameof(_flat), nameof(_blob))]
     private void CreateResources()
     {
         _meshes = new ShapeMeshes();
