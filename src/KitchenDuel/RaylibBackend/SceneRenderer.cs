@@ -34,10 +34,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float CoarseBelowPixels = 36f, TinyBelowPixels = 12f;
     private const float FlatBelowPixels = 1f;
 
-    private readonly ShapeMeshes _meshes = new();
-    private readonly LitShader _shader = new();
+    // Made at the first frame with a shape to draw: the splash has none, and its frame comes sooner.
+    private ShapeMeshes _meshes = null!;
+    private ShapeShader _lit = null!, _rim = null!, _flat = null!, _blob = null!;
     private readonly List<InstanceBatch> _opaque = new();
     private readonly List<InstanceBatch> _backdrop = new(); // opaque shapes as big as the view: floors, long walls
+    private readonly List<InstanceBatch> _rimmed = new(); // smooth opaque shapes that draw their own outline
     private readonly List<InstanceBatch> _transparent = new();
     private readonly List<InstanceBatch> _outlines = new();
     private readonly InstanceBatch _shadows = new();
@@ -58,6 +60,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var camera = world.Cameras.Output;
         Walk(world);
+        if (_meshes == null)
+        {
+            if (_shapes.Count == 0 && _bursts.Count == 0) return;
+            CreateResources();
+        }
         var light = _light;
         var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 16f / 9f;
@@ -69,56 +76,66 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
 
+        var lightColor = new Vector3(0.9f);
+        var ambient = new Vector3(0.45f);
         if (light != null)
         {
             float k = MathF.Max(0, light.Intensity);
-            _shader.SetLight(lightDir, new Vector3(light.Color.R, light.Color.G, light.Color.B) * k,
-                new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B) * MathF.Min(1f, 0.35f + 0.65f * k));
+            lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * k;
+            ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B) * MathF.Min(1f, 0.35f + 0.65f * k);
         }
-        else _shader.SetLight(lightDir, new Vector3(0.9f), new Vector3(0.45f));
-        _shader.SetView(camera.Position, OutlineWidth * _view.PixelsPerUnit, new Vector3(OutlineColor.X, OutlineColor.Y, OutlineColor.Z));
+        _lit.SetLight(lightDir, lightColor, ambient);
+        _rim.SetLight(lightDir, lightColor, ambient);
+        _rim.SetView(camera.Position, OutlineWidth * _view.PixelsPerUnit, new Vector3(OutlineColor.X, OutlineColor.Y, OutlineColor.Z));
 
         var forward = camera.Forward;
         for (int i = 0; i < _opaque.Count; i++) _opaque[i].SortFrontToBack(camera.Position, forward);
         for (int i = 0; i < _backdrop.Count; i++) _backdrop[i].SortFrontToBack(camera.Position, forward);
+        for (int i = 0; i < _rimmed.Count; i++) _rimmed[i].SortFrontToBack(camera.Position, forward);
         for (int i = 0; i < _transparent.Count; i++) _transparent[i].SortBackToFront(camera.Position, forward);
 
         DrawCalls = 0;
         Instances = 0;
         Vertices = 0;
-        _shader.SetMode(0);
-        DrawBatches(_opaque);
+        DrawBatches(_opaque, _lit);
+        DrawBatches(_rimmed, _rim);
         // Last of the opaque: the depth test then skips the floor's pixels under everything standing on
         // it, which the software renderer would otherwise shade twice.
-        DrawBatches(_backdrop);
+        DrawBatches(_backdrop, _lit);
 
         // Outlines: the back faces of a slightly larger copy, drawn where the shape itself is not.
-        _shader.SetMode(1);
         Rlgl.SetCullFace(0); // cull front faces
-        DrawBatches(_outlines);
+        DrawBatches(_outlines, _flat);
         Rlgl.SetCullFace(1);
 
         Rlgl.DisableDepthMask();
-        _shader.SetMode(2);
-        DrawBatch(_meshes[ShapeMeshes.BlobSlot], _shadows);
-        _shader.SetMode(1);
-        DrawBatch(_meshes[0], _glow);
-        _shader.SetMode(0);
-        DrawBatches(_transparent);
+        DrawBatch(_meshes[ShapeMeshes.BlobSlot], _shadows, _blob);
+        DrawBatch(_meshes[0], _glow, _flat);
+        DrawBatches(_transparent, _lit);
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
     }
 
-    private void DrawBatches(List<InstanceBatch> batches)
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_meshes), nameof(_lit), nameof(_rim), nameof(_flat), nameof(_blob))]
+    private void CreateResources()
     {
-        for (int slot = 0; slot < batches.Count; slot++) DrawBatch(_meshes[slot], batches[slot]);
+        _meshes = new ShapeMeshes();
+        _lit = new ShapeShader(ShapeShaderSource.Lit);
+        _rim = new ShapeShader(ShapeShaderSource.Rim);
+        _flat = new ShapeShader(ShapeShaderSource.Flat);
+        _blob = new ShapeShader(ShapeShaderSource.Blob);
     }
 
-    private void DrawBatch(Mesh mesh, InstanceBatch batch)
+    private void DrawBatches(List<InstanceBatch> batches, ShapeShader shader)
+    {
+        for (int slot = 0; slot < batches.Count; slot++) DrawBatch(_meshes[slot], batches[slot], shader);
+    }
+
+    private void DrawBatch(Mesh mesh, InstanceBatch batch, ShapeShader shader)
     {
         if (batch.Count == 0) return;
-        fixed (Matrix4x4* p = batch.Items) Raylib.DrawMeshInstanced(mesh, _shader.Material, p, batch.Count);
+        fixed (Matrix4x4* p = batch.Items) Raylib.DrawMeshInstanced(mesh, shader.Material, p, batch.Count);
         DrawCalls++;
         Instances += batch.Count;
         Vertices += batch.Count * mesh.VertexCount;
@@ -157,6 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Reset(_opaque);
         Reset(_backdrop);
+        Reset(_rimmed);
         Reset(_transparent);
         Reset(_outlines);
         _shadows.Clear();
@@ -212,10 +230,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var list = c.W < 0.999f ? _transparent : pixels > _view.ScreenHeight ? _backdrop : _opaque;
         if (r.Outline && c.W >= 0.999f && r.Shape is ShapeKind.Sphere or ShapeKind.Capsule)
         {
-            // Smooth and opaque: drawn as large as its outline shell would be, and the lit shader
-            // paints the outer band dark.
+            // Smooth and opaque: drawn as large as its outline shell would be, in a batch of its own
+            // whose shader paints the outer band dark.
             if (Grown(m, out var grown)) m = grown;
-            c.W = 2f;
+            c.W = 1f;
+            list = _rimmed;
         }
         else if (r.Outline) AddOutline(slot, m, cube, r.Shape == ShapeKind.Cylinder ? level : -1);
         Batch(list, slot).Add(m, c);
@@ -333,7 +352,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _shader.Dispose();
-        _meshes.Dispose();
+        _lit?.Dispose();
+        _rim?.Dispose();
+        _flat?.Dispose();
+        _blob?.Dispose();
+        _meshes?.Dispose();
     }
 }
