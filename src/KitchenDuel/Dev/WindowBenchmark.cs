@@ -71,6 +71,7 @@ public static class WindowBenchmark
     private static Result Measure(string name, World world, WindowRunner runner, int frames, string? picture)
     {
         runner.Attach(world);
+        var host = new FixedStepHost(world) { Renderer = runner };
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
         long allocated = 0;
@@ -78,7 +79,8 @@ public static class WindowBenchmark
         {
             if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
             double start = clock.Elapsed.TotalMilliseconds;
-            world.Step(1f / 60f);
+            host.Simulate();
+            host.Present();
             if (i >= 0) times[i] = clock.Elapsed.TotalMilliseconds - start;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -86,7 +88,8 @@ public static class WindowBenchmark
         {
             // One more frame, unmeasured, into a picture of the case: the files show what was timed.
             runner.SaveNextFrame(Path.ChangeExtension(picture, null) + "-" + name.Replace(' ', '-') + ".png");
-            world.Step(1f / 60f);
+            host.Simulate();
+            host.Present();
         }
         Array.Sort(times);
         return new Result(name, FrameStats.PercentileOfSorted(times, 0.5), FrameStats.PercentileOfSorted(times, 0.99), runner.Scene.DrawCalls, runner.Scene.Instances, runner.Scene.Vertices, allocated / (double)frames);
