@@ -131,8 +131,10 @@ public sealed class WindowRunner : IRenderer, IDisposable
 
     private bool _firstFrameShown;
 
-    /// <summary>How long a player waits for the first picture (the splash, normally): from the process's start to the first swap.</summary>
-    // Launch is the process's start, runtime start-up included: what a player waits through.
+    /// <summary>
+    /// Logs how long a player waited for the first picture (the splash, normally): from the
+    /// process's start, runtime start-up included, to the first swap.
+    /// </summary>
     private void LogFirstFrame(World world)
     {
         _firstFrameShown = true;
