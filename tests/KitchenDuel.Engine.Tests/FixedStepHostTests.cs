@@ -1,3 +1,5 @@
+using KitchenDuel.Engine.Diagnostics;
+using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.Scenes;
 
 namespace KitchenDuel.Engine.Tests;
@@ -6,9 +8,31 @@ public sealed class FixedStepHostTests : IDisposable
 {
     private const double Step = 1.0 / 60;
     private readonly TestWorld _test = new();
-    private int _draws;
+    private readonly Renderer _renderer = new();
 
-    public FixedStepHostTests() => _test.World.Draw = _ => _draws++;
+    /// <summary>Keeps the frame number each present saw; throws when asked to.</summary>
+    private sealed class Renderer : IRenderer
+    {
+        public readonly List<long> PresentedFrames = new();
+        public bool Throws;
+
+        public void Present(World world)
+        {
+            PresentedFrames.Add(world.Clock.FrameCount);
+            if (Throws) throw new InvalidOperationException("the window went away");
+        }
+    }
+
+    /// <summary>Asks the run to stop from inside its second step.</summary>
+    private sealed class StopOnSecondUpdate : Component
+    {
+        public CancellationTokenSource Stop = null!;
+        private int _updates;
+        protected override void OnUpdate()
+        {
+            if (++_updates == 2) Stop.Cancel();
+        }
+    }
 
     private World World => _test.World;
 
@@ -18,14 +42,15 @@ public sealed class FixedStepHostTests : IDisposable
     [InlineData(3.5 * Step, 3)]
     [InlineData(5.0, 5)]    // a 5 s stall: five steps, the rest dropped
     [InlineData(-1.0, 0)]   // a clock that went back pays nothing
-    public void Real_time_is_paid_in_whole_steps_up_to_the_catch_up_cap(double real, int steps)
+    public void A_frame_simulates_the_whole_steps_its_time_pays_for_up_to_the_cap_then_presents_once(double real, int steps)
     {
-        var host = new FixedStepHost(World);
+        var host = new FixedStepHost(World) { Renderer = _renderer };
         Assert.Equal(steps, host.Advance(real));
         Assert.Equal(steps, World.Clock.FrameCount);
         Assert.Equal(steps * Step, World.Clock.Time, 6);
         Assert.Equal(steps * Step, World.Clock.RealTime, 6);
-        Assert.Equal(steps > 0 ? 1 : 0, _draws); // a catch-up frame is drawn once
+        // One picture, of the state the last step left, also when no step was due.
+        Assert.Equal([steps], _renderer.PresentedFrames);
     }
 
     [Fact]
@@ -45,25 +70,46 @@ public sealed class FixedStepHostTests : IDisposable
     [Fact]
     public void The_stop_test_is_checked_before_every_step()
     {
-        using var stop = new CancellationTokenSource();
-        var limited = new FixedStepHost(World) { StopAtGameSeconds = 3 * Step };
+        var limited = new FixedStepHost(World) { StopAtGameSeconds = 3 * Step, Renderer = _renderer };
         Assert.Equal(3, limited.Advance(1.0));
         Assert.True(limited.ShouldStop);
         Assert.Equal(0, limited.Advance(1.0));
+        Assert.Equal([3, 3], _renderer.PresentedFrames);
 
+        using var stop = new CancellationTokenSource();
         using var other = new TestWorld();
-        int frames = 0;
-        other.World.Draw = _ => { if (++frames == 2) stop.Cancel(); };
+        other.Build(w => w.CreateObject("stopper").AddComponent<StopOnSecondUpdate>().Stop = stop);
         var stopped = new FixedStepHost(other.World) { StopRequest = stop.Token };
         stopped.RunUntilStopped();
         Assert.Equal(2, other.World.Clock.FrameCount);
     }
 
     [Fact]
-    public void Headless_runs_until_the_game_time_limit_in_fixed_steps()
+    public void Headless_runs_simulate_in_fixed_steps_and_present_nothing()
     {
-        new FixedStepHost(World) { StopAtGameSeconds = 1.0 }.RunUntilStopped();
-        Assert.Equal(60, World.Clock.FrameCount);
+        var host = new FixedStepHost(World) { StopAtGameSeconds = 1.0, Renderer = _renderer };
+        host.RunUntilStopped();
+        host.RunFrames(3);
+        Assert.Equal(63, World.Clock.FrameCount);
+        Assert.Empty(_renderer.PresentedFrames);
+
+        // Without a renderer a frame is its steps alone.
+        using var bare = new TestWorld();
+        Assert.Equal(2, new FixedStepHost(bare.World).Advance(2 * Step));
+    }
+
+    [Fact]
+    public void A_present_that_throws_is_logged_and_the_next_frame_runs()
+    {
+        using var t = new TestWorld(rethrow: false);
+        t.ExpectError("the window went away");
+        var host = new FixedStepHost(t.World) { Renderer = _renderer };
+        _renderer.Throws = true;
+        host.Advance(Step);
+        _renderer.Throws = false;
+        Assert.Equal(1, host.Advance(Step));
+        Assert.Equal([1, 2], _renderer.PresentedFrames);
+        Assert.Contains(t.Sink.Messages(LogLevel.Error), m => m.Contains("drawing"));
     }
 
     public void Dispose() => _test.Dispose();

@@ -16,9 +16,11 @@ public class TutorialStepShotsTests
         using var t = new TestWorld(seed: 1, scenes: GameScenes.CreateLibrary(new GameServices { Store = store }));
         var asked = new List<(string File, double At)>();
         var shots = new TutorialStepShots("pictures", file => asked.Add((Path.GetFileName(file), t.World.Clock.RealTime)));
-        t.World.Draw = shots.OnFrame;
+        // The window presents each frame after its step; here every step is a presented frame.
+        void Frames(int n) { for (int i = 0; i < n; i++) { t.Frame(); shots.OnFrame(t.World); } }
+        void Seconds(double s) => Frames((int)Math.Round(s / TestWorld.Dt));
         t.World.LoadSceneNow(GameScenes.RestaurantIndex);
-        t.Seconds(TutorialStepShots.SettleSeconds + 0.5);
+        Seconds(TutorialStepShots.SettleSeconds + 0.5);
         Assert.Equal(new[] { "step-00.png", "step-00.png" }, asked.Select(a => a.File));
         Assert.InRange(asked[1].At - asked[0].At, TutorialStepShots.SettleSeconds, TutorialStepShots.SettleSeconds + 0.1);
 
@@ -26,9 +28,9 @@ public class TutorialStepShotsTests
         asked.Clear();
         var tutorial = TutorialController.instance;
         tutorial.activeTutorialIndex = 1;
-        t.Frames(3);
+        Frames(3);
         tutorial.activeTutorialIndex = 2;
-        t.Seconds(TutorialStepShots.LatestSeconds + 0.5);
+        Seconds(TutorialStepShots.LatestSeconds + 0.5);
         Assert.Equal(new[] { "step-01.png", "step-02.png", "step-02.png" }, asked.Select(a => a.File));
     }
 }

@@ -1,3 +1,5 @@
+using KitchenDuel.Engine.Rendering;
+
 namespace KitchenDuel.Engine.Scenes;
 
 /// <summary>
@@ -5,7 +7,9 @@ namespace KitchenDuel.Engine.Scenes;
 /// window and a headless run play the same game; a catch-up cap, so after a stall (a busy
 /// machine, a stopped process) at most <see cref="MaxStepsPerAdvance"/> steps run and the rest of
 /// the stalled time is dropped, and the game pauses through it instead of jumping ahead; and one
-/// stop test, the game-time limit or a stop request, checked before every step.
+/// stop test, the game-time limit or a stop request, checked before every step. A window's frame
+/// is <see cref="Advance"/>: it simulates the steps the frame's real time pays for, then presents
+/// once; headless runs simulate only.
 /// </summary>
 public sealed class FixedStepHost
 {
@@ -20,6 +24,7 @@ public sealed class FixedStepHost
     // would run no step one frame and two the next.
     private const double StepSlack = 0.05;
 
+    private readonly Action _draw;
     private double _accumulator;
 
     public FixedStepHost(World world, float step = DefaultStepSeconds, int maxStepsPerAdvance = DefaultMaxStepsPerAdvance)
@@ -28,11 +33,16 @@ public sealed class FixedStepHost
         World = world;
         StepSeconds = step;
         MaxStepsPerAdvance = Math.Max(1, maxStepsPerAdvance);
+        // Made once: a drawn frame allocates nothing of its own.
+        _draw = () => Renderer!.Present(World);
     }
 
     public World World { get; }
     public float StepSeconds { get; }
     public int MaxStepsPerAdvance { get; }
+
+    /// <summary>What <see cref="Present"/> draws with; null headless, where nothing is drawn.</summary>
+    public IRenderer? Renderer { get; init; }
 
     /// <summary>Game seconds after which the run is over; null runs until a stop is asked for.</summary>
     public double? StopAtGameSeconds { get; init; }
@@ -48,43 +58,51 @@ public sealed class FixedStepHost
         StopRequest.IsCancellationRequested || (StopAtGameSeconds is double s && World.Clock.Time >= s - LimitSlack);
 
     /// <summary>
-    /// Adds real time and runs the whole steps it pays for, at most <see cref="MaxStepsPerAdvance"/>;
-    /// returns how many ran. Only the last of them draws, so a catch-up frame is drawn once.
+    /// One drawn frame: adds real time, simulates the whole steps it pays for, at most
+    /// <see cref="MaxStepsPerAdvance"/>, and presents once, also when no step was due (the window
+    /// keeps answering) or several ran (a catch-up frame is drawn once). Returns how many steps ran.
     /// </summary>
     public int Advance(double realSeconds)
     {
         if (double.IsFinite(realSeconds) && realSeconds > 0) _accumulator += realSeconds;
         int due = (int)Math.Min(MaxStepsPerAdvance, Math.Floor(_accumulator / StepSeconds + StepSlack));
-        var draw = World.Draw;
         int ran = 0;
-        try
+        while (ran < due && !ShouldStop)
         {
-            while (ran < due && !ShouldStop)
-            {
-                World.Draw = ran == due - 1 ? draw : null;
-                World.Step(StepSeconds);
-                _accumulator -= StepSeconds;
-                ran++;
-            }
+            Simulate();
+            _accumulator -= StepSeconds;
+            ran++;
         }
-        finally { World.Draw = draw; }
         if (ran == MaxStepsPerAdvance && _accumulator / StepSeconds + StepSlack >= 1)
         {
             DroppedSeconds += _accumulator;
             _accumulator = 0;
         }
+        Present();
         return ran;
     }
 
-    /// <summary>Steps back to back, with no regard for real time, until the stop test holds (headless runs).</summary>
-    public void RunUntilStopped()
+    /// <summary>One fixed step of the world, not drawn.</summary>
+    public void Simulate() => World.Step(StepSeconds);
+
+    /// <summary>
+    /// Draws the world as it stands, guarded as the game's callbacks are (a throw is logged and the
+    /// game goes on); without a renderer it does nothing.
+    /// </summary>
+    public void Present()
     {
-        while (!ShouldStop) World.Step(StepSeconds);
+        if (Renderer != null) World.Guard(_draw, "drawing");
     }
 
-    /// <summary>Runs exactly <paramref name="frames"/> fixed steps (tests and tools).</summary>
+    /// <summary>Simulates back to back, with no regard for real time, until the stop test holds (headless runs); nothing is drawn.</summary>
+    public void RunUntilStopped()
+    {
+        while (!ShouldStop) Simulate();
+    }
+
+    /// <summary>Simulates exactly <paramref name="frames"/> fixed steps (tests and tools); nothing is drawn.</summary>
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) World.Step(StepSeconds);
+        for (int i = 0; i < frames; i++) Simulate();
     }
 }

@@ -73,22 +73,20 @@ public sealed partial class World : IDisposable
     /// </summary>
     public PreferenceStore? Preferences { get; set; }
 
-    /// <summary>Called at the drawing step of <see cref="Step"/> by a window host; headless it stays empty.</summary>
-    public Action<World>? Draw { get; set; }
-
     /// <summary>
     /// Runs one frame with the given real time step, in this order:
     /// 1 input, clock and pointer events to the UI; 2 navigation agents and physics (bodies move, then trigger enter, stay and
     /// exit are reported); 3 start steps; 4 every-frame updates; 5 routines whose wait is over;
     /// 6 tweens and animation controllers; 7 after-update steps, the camera brain, then audio (playing voices advance
-    /// on real time and those that ran out stop); 8 drawing; 9 end-of-frame routines; 10 destructions and scene loads
-    /// asked for during the frame; 11 the frame's saves are committed as one.
+    /// on real time and those that ran out stop); 8 end-of-frame routines; 9 destructions and scene loads
+    /// asked for during the frame; 10 the frame's saves are committed as one. Drawing is no step of the world's: a host presents the world once
+    /// per drawn frame, after the steps that frame ran (see <see cref="FixedStepHost"/>).
     /// <para>
     /// A paused frame (<see cref="Timing.Clock.Paused"/>) stops the game's world: navigation, physics
     /// and animation do not step, only components that run while paused start and update, routines
     /// resume only on real-time waits (or for such components), and only unscaled tweens move. Input,
-    /// the UI, the camera brain (on real time only if asked), sound, drawing and destructions go on,
-    /// so a pause menu answers and animates over a world that does not change.
+    /// the UI, the camera brain (on real time only if asked), sound and destructions go on, and
+    /// the host still presents every frame, so a pause menu answers and animates over a world that does not change.
     /// </para>
     /// <para>
     /// The commit comes last because every step before it may save: destroy steps and the next
@@ -121,8 +119,6 @@ public sealed partial class World : IDisposable
         RunUpdates(_lateUpdaters, late: true, paused);
         Cameras.Step(dt, udt);
         Audio.Step(udt);
-
-        if (Draw != null) Guard(() => Draw(this), "drawing");
 
         Routines.ResumeEndOfFrame();
         CarryOutDestructions();

@@ -43,16 +43,28 @@ internal sealed class BenchCase : IDisposable
     /// disturbs far less than it disturbs the wall time.
     /// </summary>
     public IReadOnlyList<double> BlockCpuMs => _blockCpu;
+    private FixedStepHost? _host;
     public double BytesPerFrame => _times.Count == 0 ? 0 : _allocated / (double)_times.Count;
+
+    // One whole frame of the window: a fixed step, then the picture of it.
+    private void Frame()
+    {
+        _host!.Simulate();
+        _host.Present();
+    }
 
     /// <summary>Makes this case's world the one the window runs and steps it <paramref name="frames"/> times untimed.</summary>
     public void Enter(WindowRunner runner, int frames)
     {
         _accessors.Restore();
         // A world keeps the window's input and drawing once attached: later blocks only switch back.
-        if (!_attached) runner.Attach(World);
+        if (!_attached)
+        {
+            runner.Attach(World);
+            _host = new FixedStepHost(World) { Renderer = runner };
+        }
         _attached = true;
-        for (int i = 0; i < frames; i++) World.Step(1f / 60f);
+        for (int i = 0; i < frames; i++) Frame();
     }
 
     /// <summary>One block: the window switches to this world, settles, then times <paramref name="frames"/> whole frames.</summary>
@@ -65,7 +77,7 @@ internal sealed class BenchCase : IDisposable
         for (int i = 0; i < frames; i++)
         {
             double start = clock.Elapsed.TotalMilliseconds;
-            World.Step(1f / 60f);
+            Frame();
             block[i] = clock.Elapsed.TotalMilliseconds - start;
             DrawCalls = Math.Max(DrawCalls, runner.Scene.DrawCalls);
             Shapes = Math.Max(Shapes, runner.Scene.Instances);

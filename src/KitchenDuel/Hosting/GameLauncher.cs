@@ -147,11 +147,7 @@ public static class GameLauncher
                 using var lost = DisplayLoss.Watch(session);
                 using var runner = new WindowRunner(session, window);
                 Join(session, start);
-                if (options.BenchFrames is int frames)
-                {
-                    Dev.WindowBenchmark.Run(session, runner, frames, stdout);
-                    session.World.Draw = null;
-                }
+                if (options.BenchFrames is int frames) Dev.WindowBenchmark.Run(session, runner, frames, stdout);
                 else runner.Run(stop);
                 start.Link.Save(session);
                 code = Finish(session, signals, stdout, stderr);

@@ -15,10 +15,10 @@ namespace KitchenDuel.Hosting;
 /// <summary>
 /// The game in its window: the engine's fixed-step host paid with the measured real time each
 /// drawn frame (its catch-up cap makes a stall pause the game rather than jump it), the frame cap
-/// taken from the world's clock, drawing at the frame's draw step, and a screenshot of the last
-/// frame on request.
+/// taken from the world's clock, this window as the host's renderer, presenting once a frame after
+/// the frame's steps, and a screenshot of the last frame on request.
 /// </summary>
-public sealed class WindowRunner : IDisposable
+public sealed class WindowRunner : IRenderer, IDisposable
 {
     private readonly GameSession _session;
     private readonly SceneRenderer _scene = new();
@@ -52,7 +52,7 @@ public sealed class WindowRunner : IDisposable
 
     public GameWindow Window { get; }
 
-    /// <summary>This window reads input for and draws <paramref name="world"/> from now on.</summary>
+    /// <summary>This window's devices are <paramref name="world"/>'s input from now on.</summary>
     public void Attach(World world)
     {
         _input = new RaylibInputSource();
@@ -60,7 +60,6 @@ public sealed class WindowRunner : IDisposable
         if (_session.Options.DemoDrag) source = new DemoDragInput(source, () => world.Clock.RealTime);
         // The pilot's hand lies over the mouse; its key switches it on and off while the game runs.
         world.Input.Source = new AutopilotInput(world, source, _session.Options.Autoplay);
-        world.Draw = DrawFrame;
     }
     internal SceneRenderer Scene => _scene;
     internal UiRenderer Ui => _ui;
@@ -69,7 +68,7 @@ public sealed class WindowRunner : IDisposable
     public void Run(CancellationToken stop = default)
     {
         var world = _session.World;
-        var host = new FixedStepHost(world) { StopAtGameSeconds = _session.Options.Seconds, StopRequest = stop };
+        var host = new FixedStepHost(world) { StopAtGameSeconds = _session.Options.Seconds, StopRequest = stop, Renderer = this };
         int appliedCap = int.MinValue;
         double last = _clock.Elapsed.TotalSeconds - host.StepSeconds;
         while (!host.ShouldStop && !Raylib.WindowShouldClose() && !_session.QuitRequested)
@@ -96,15 +95,10 @@ public sealed class WindowRunner : IDisposable
             _hadFocus |= focused;
             _heldForFocus = _hadFocus && !focused && !_menuPaused;
             if (focused) _menuPaused = false;
-            if (_heldForFocus)
-            {
-                DrawBetweenSteps(world);
-                last = now;
-                continue;
-            }
-            // A frame that came before a whole step was due shows the same state again, so the
-            // window keeps answering and the frame cap keeps its pace.
-            if (host.Advance(now - last) == 0) DrawBetweenSteps(world);
+            // A held frame, or one that came before a whole step was due, shows the same state
+            // again, so the window keeps answering and the frame cap keeps its pace.
+            if (_heldForFocus) host.Present();
+            else host.Advance(now - last);
             last = now;
         }
         if (_session.Options.Screenshot != null)
@@ -112,15 +106,12 @@ public sealed class WindowRunner : IDisposable
             // The end as it stands, drawn once more for the picture; drawing changes no game state.
             // Every way this can go wrong (drawing, saving) logs its own one error.
             _lastFrame = true;
-            DrawBetweenSteps(world);
+            host.Present();
         }
     }
 
-    /// <summary>How long a player waits for the first picture (the splash, normally): from the process's start to the first swap.</summary>
-    /// <summary>Draws outside a world step, guarded as the step's own drawing is.</summary>
-    private void DrawBetweenSteps(World world) => world.Guard(() => DrawFrame(world), "drawing");
-
-    private void DrawFrame(World world)
+    /// <summary>Draws <paramref name="world"/> into the window and swaps; the host guards the call.</summary>
+    public void Present(World world)
     {
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _stepShots?.OnFrame(world);
@@ -148,7 +139,10 @@ public sealed class WindowRunner : IDisposable
 
     private bool _firstFrameShown;
 
-    // Launch is the process's start, runtime start-up included: what a player waits through.
+    /// <summary>
+    /// Logs how long a player waited for the first picture (the splash, normally): from the
+    /// process's start, runtime start-up included, to the first swap.
+    /// </summary>
     private void LogFirstFrame(World world)
     {
         _firstFrameShown = true;
@@ -214,7 +208,6 @@ public sealed class WindowRunner : IDisposable
 
     public void Dispose()
     {
-        _session.World.Draw = null;
         _ui.Dispose();
         _scene.Dispose();
     }
