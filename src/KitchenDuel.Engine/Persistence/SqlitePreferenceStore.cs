@@ -139,8 +139,9 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
             delete.Parameters.Add("$key", SqliteType.Text);
             delete.Prepare();
 
+            // Clearing the game's entries leaves the store's own row, which says this run is open.
             deleteAll = db.CreateCommand();
-            deleteAll.CommandText = "DELETE FROM preferences;";
+            deleteAll.CommandText = $"DELETE FROM preferences WHERE key <> '{CleanCloseKey}';";
             deleteAll.Prepare();
         }
         catch
@@ -157,26 +158,35 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
 
     public override void SetInt(string key, int value)
     {
-        if (!PreferenceKeys.Check(key, _log)) return;
+        if (!GameKey(key)) return;
         Cache.Set(key, PreferenceEntry.OfInt(value));
         Buffer(key, PreferenceEntry.OfInt(value));
     }
 
     public override void SetFloat(string key, float value)
     {
-        if (!PreferenceKeys.Check(key, _log)) return;
+        if (!GameKey(key)) return;
         Cache.Set(key, PreferenceEntry.OfFloat(value));
         Buffer(key, PreferenceEntry.OfFloat(value));
     }
 
     public override void SetString(string key, string value)
     {
-        if (!PreferenceKeys.Check(key, _log)) return;
+        if (!GameKey(key)) return;
         value = PreferenceKeys.Text(key, value, _log);
         Cache.Set(key, PreferenceEntry.OfText(value));
         Buffer(key, PreferenceEntry.OfText(value));
     }
 
+
+    /// <summary>A key the game may write: not null, and not the store's own clean-close row, which the game never sees.</summary>
+    private bool GameKey(string key)
+    {
+        if (!PreferenceKeys.Check(key, _log)) return false;
+        if (key != CleanCloseKey) return true;
+        _log.Error($"Preference store: '{key}' is the store's own entry; nothing was written.");
+        return false;
+    }
 
     public override void DeleteKey(string key)
     {
@@ -227,7 +237,7 @@ public sealed partial class SqlitePreferenceStore : CachedPreferenceStore
             // that this close was clean.
             Commit();
             if (_unsaved) RetryAll(force: true);
-            if (!_unsaved) MarkClosed(_db);
+            if (!_unsaved && PendingChanges == 0) MarkClosed(_db);
         }
         _upsert?.Dispose();
         _delete?.Dispose();

@@ -248,11 +248,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.Commit();
         Assert.Equal(new Dictionary<string, long> { ["moneyCount"] = 60 }, OnDisk());
         Assert.Contains("refused", Assert.Single(_sink.Messages(LogLevel.Error)));
+        Assert.Equal("the save file cannot be written", store.NotSavedReason);
 
         Execute("DROP TRIGGER refuse;");
+        Thread.Sleep(600); // after a failure everything is written again, at most twice a second
         store.Commit();
         Assert.Equal(new Dictionary<string, long> { ["moneyCount"] = 59, ["siteMoney"] = 1 }, OnDisk());
         Assert.Contains("written again", Assert.Single(_sink.Messages(LogLevel.Warning)));
+        Assert.Null(store.NotSavedReason);
     }
 
     [Fact]
@@ -265,15 +268,32 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             store.SetInt("b", 2);
         }
         Assert.Equal(new Dictionary<string, long> { ["b"] = 2 }, OnDisk());
+        // The close marked the file clean once what was pending was on disk.
+        Assert.Equal(1L, StoreFixtures.Scalar(DbPath, $"SELECT value FROM preferences WHERE key = '{SqlitePreferenceStore.CleanCloseKey}';"));
     }
 
-    // What a second reader finds in the file: committed rows only.
+    [Fact]
+    public void The_store_s_own_clean_close_row_cannot_be_written_by_the_game()
+    {
+        using (var store = Open())
+        {
+            store.SetInt(SqlitePreferenceStore.CleanCloseKey, 0);
+            store.SetString(SqlitePreferenceStore.CleanCloseKey, "open");
+            store.DeleteKey(SqlitePreferenceStore.CleanCloseKey);
+            Assert.Empty(store.Entries());
+            Assert.Equal(0, store.PendingChanges);
+        }
+        Assert.Equal(2, _sink.Messages(LogLevel.Error).Count(e => e.Contains("the store's own entry")));
+        Assert.Equal(1L, StoreFixtures.Scalar(DbPath, $"SELECT value FROM preferences WHERE key = '{SqlitePreferenceStore.CleanCloseKey}';"));
+    }
+
+    // What a second reader finds in the file: committed rows only, without the store's own clean-close row.
     private Dictionary<string, long> OnDisk()
     {
         using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         other.Open();
         using var cmd = other.CreateCommand();
-        cmd.CommandText = "SELECT key, value FROM preferences;";
+        cmd.CommandText = $"SELECT key, value FROM preferences WHERE key <> '{SqlitePreferenceStore.CleanCloseKey}';";
         using var reader = cmd.ExecuteReader();
         var rows = new Dictionary<string, long>();
         while (reader.Read()) rows[reader.GetString(0)] = reader.GetInt64(1);

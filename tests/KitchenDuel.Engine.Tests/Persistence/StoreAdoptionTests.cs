@@ -64,13 +64,14 @@ public sealed class StoreAdoptionTests : IDisposable
         using (var store = Open())
         {
             store.SetInt("dayCount", 7);
+            store.Commit();
             staleJournal = Snapshot(DbPath).Journal;
             store.SetInt("dayCount", 8);
         }
         File.WriteAllBytes(DbPath + "-wal", staleJournal);
 
         using var reopened = Open();
-        Assert.Equal(8, reopened.GetInt("dayCount", 0));
+        Assert.True(8 == reopened.GetInt("dayCount", 0), string.Join("\n", _sink.Lines));
         Assert.NotNull(reopened.MovedJournalPath);
         Assert.Equal(staleJournal, File.ReadAllBytes(reopened.MovedJournalPath));
         Assert.Contains("closed cleanly", Assert.Single(_sink.Messages(LogLevel.Error)));
@@ -130,6 +131,7 @@ public sealed class StoreAdoptionTests : IDisposable
         using (var store = Open())
         {
             play(store);
+            store.Commit(); // the frame's end: its saves are in the journal when the kill comes
             data = Snapshot(DbPath);
         }
         File.WriteAllBytes(DbPath, data.Main);

@@ -22,12 +22,14 @@ public sealed class StoreDiskTests : IDisposable
         var store = SqlitePreferenceStore.Open(DbPath, _log);
         store.SetInt("moneyCount", 60);
         store.SetInt("dayCount", 3);
+        store.Commit();
         // SQLite's page limit fails writes that need room exactly as a full disk does.
         Limit(store, (long)Scalar(DbPath, "PRAGMA page_count;")!);
 
         store.SetString("notes", new string('x', 20_000));
         store.SetInt("moneyCount", 59);
         store.SetInt("dayCount", 4);
+        store.Commit();
         Assert.Equal("the disk is full", store.NotSavedReason);
         Assert.Equal(59, store.GetInt("moneyCount", 0));
         // The file holds the save before the failure, whole: no mix of old and new values.
@@ -35,8 +37,11 @@ public sealed class StoreDiskTests : IDisposable
         Assert.Equal(3L, Scalar(DbPath, "SELECT value FROM preferences WHERE key = 'dayCount';"));
 
         Limit(store, 1_000_000);
-        Thread.Sleep(600); // the next save after the retry pause writes everything
         store.SetInt("dayCount", 5);
+        store.Commit(); // within the retry pause: the file still holds the last whole save
+        Assert.Equal(3L, Scalar(DbPath, "SELECT value FROM preferences WHERE key = 'dayCount';"));
+        Thread.Sleep(600); // the first commit after the retry pause writes everything
+        store.Commit();
         Assert.True(store.NotSavedReason == null, string.Join("\n", _sink.Lines));
         store.Dispose();
 
@@ -68,6 +73,7 @@ public sealed class StoreDiskTests : IDisposable
         for (int i = 0; i < 3000; i++)
         {
             store.SetString($"key{i % 400}", new string((char)('a' + i % 26), 300));
+            store.Commit(); // one save a frame
             if (i % 50 == 0) largest = Math.Max(largest, new FileInfo(DbPath + "-wal").Length);
         }
         // SQLite's own default lets it reach about 4 MB here; 16 pages between merges keep it near 64 KB.
@@ -121,11 +127,17 @@ public sealed class StoreDiskTests : IDisposable
         var path = Path.Combine(disk.Path, "preferences.db");
         var store = SqlitePreferenceStore.Open(path, _log);
         store.SetInt("dayCount", 8);
+        store.Commit();
         var filler = Path.Combine(disk.Path, "filler");
         try { File.WriteAllBytes(filler, new byte[2 * 1024 * 1024]); } catch (IOException) { /* the disk is full now */ }
 
-        for (int i = 0; i < 40; i++) store.SetString($"k{i}", new string('z', 4000));
+        for (int i = 0; i < 40; i++)
+        {
+            store.SetString($"k{i}", new string('z', 4000));
+            store.Commit();
+        }
         store.SetInt("dayCount", 9);
+        store.Commit();
         Assert.Equal("the disk is full", store.NotSavedReason);
 
         File.Delete(filler);
