@@ -1,6 +1,5 @@
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Money;
@@ -9,7 +8,8 @@ namespace KitchenDuel.Game.Money;
 /// Teaches, once, the move that decides days: the first time after the tutorial that the money in
 /// hand could fill the stage to its quota while a day runs, a line says so and the pointer and a
 /// marker lead to the stage's put-down mat. It goes once money is being put down there (and never
-/// comes again) or when the day ends (and comes back when the money could fill it again).
+/// comes again) or when the day ends (and comes back when the money could fill it again). The
+/// tutorial's guide owns the pointer and leads it to the mat while the hint shows.
 /// </summary>
 public class StageHint : Component
 {
@@ -65,9 +65,5 @@ public class StageHint : Component
         IsShown = on;
         line.GameObject.SetActive(on);
         marker.SetActive(on);
-        var pointer = PlayerController.instance?.tutorialIndicator;
-        if (pointer == null) return;
-        if (on) pointer.target = putDownZone;
-        else if (pointer.target == putDownZone) pointer.target = null;
     }
 }

@@ -1,13 +1,12 @@
 using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Camera;
 
 namespace KitchenDuel.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's step counter. The step is restored when the sequencer is enabled, before any
-/// start step runs, so every station sees it; stations report completed steps.
+/// start step runs, so every station sees it; stations report completed steps. Where the pointer
+/// leads is the guide's to say: the step's point is only where the step ends.
 /// </summary>
 public class TutorialController : Component
 {
@@ -55,14 +54,11 @@ public class TutorialController : Component
         lookedUp = true;
         if (activeTutorialPoint != null && activeTutorialPoint.tutorialPointIndex == activeTutorialIndex) return;
         activeTutorialPoint = null;
-        var indicator = PlayerController.instance?.tutorialIndicator;
-        if (indicator != null) indicator.target = null;
         allTutorialPoints = World.FindAll<TutorialPoint>().ToArray();
         foreach (var point in allTutorialPoints)
         {
             if (point.tutorialPointIndex != activeTutorialIndex) continue;
             activeTutorialPoint = point;
-            if (indicator != null) indicator.target = point.Transform;
             point.tutorialView?.SetActive(true);
             PellixEventsManager.instance?.CallTutorialStepStarted(activeTutorialIndex);
             break;

@@ -3,6 +3,7 @@ using KitchenDuel.Game.Camera;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Tutorial;
@@ -14,6 +15,9 @@ namespace KitchenDuel.Game.Tutorial;
 /// day is over. The guide then leads to what rebuilds the step (the shelf the pot still lacks,
 /// the pot, its meal, the bin), and at the day's step to the stage with a short line until the day
 /// ends, then to the bell. The step's hint moves with the pointer.
+/// The guide alone sets where the pointer leads, in this order: a day over leads to the bell; while
+/// the tutorial runs, the step leads; past it, the stage's hint leads to its mat while it shows;
+/// else the pointer leads nowhere.
 /// </summary>
 public class TutorialGuide : Component
 {
@@ -23,6 +27,8 @@ public class TutorialGuide : Component
     /// <summary>The player's shelves by ingredient id (null where no shelf hands that kind).</summary>
     public ShelfController?[] shelves = Array.Empty<ShelfController?>();
     public IngredientBin? bin;
+    /// <summary>The once-only hint past the tutorial, whose mat the pointer leads to while it shows.</summary>
+    public StageHint? stageHint;
     /// <summary>A marker the pointer aims at when it leads elsewhere than the step's point.</summary>
     public GameObject marker = null!;
     /// <summary>The short line under the HUD that says what to do, where a place alone does not.</summary>
@@ -55,8 +61,10 @@ public class TutorialGuide : Component
         var bell = Bell();
         if (gm.nextDay && bell != null) return (bell, RingBellLine);
         var tutorial = TutorialController.instance;
-        var point = tutorial.activeTutorialPoint;
         int step = tutorial.activeTutorialIndex;
+        if (step > TutorialController.LastStep)
+            return stageHint is { IsShown: true } hint ? (hint.putDownZone, null) : (null, null);
+        var point = tutorial.activeTutorialPoint;
         if (point == null || point.tutorialPointIndex != step) return (null, null);
         if (step == 11) return bell != null ? (bell, RingBellLine) : (Stage(), FillStageLine);
         if (step is < 2 or > 8) return (point.Transform, null);

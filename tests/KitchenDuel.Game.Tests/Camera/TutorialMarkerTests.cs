@@ -1,7 +1,7 @@
 using System.Numerics;
-using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
+using KitchenDuel.Game.Tests.EndToEnd;
 using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.Camera;
@@ -11,27 +11,35 @@ public class TutorialMarkerTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
 
-    /// <summary>The shelves stand 1.8 apart in a row going up the screen: a marker that leans a shelf off is over the wrong one.</summary>
+    /// <summary>
+    /// The shelves stand 1.8 apart in a row going up the screen: a marker that leans a shelf off is
+    /// over the wrong one. The marker stands over where the pointer leads, which is the step's point
+    /// unless what leads there is missing: relaunched at step 7 the meal is gone, and both lead to
+    /// the shelf that starts another.
+    /// </summary>
     [Theory]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(4, false)]
-    [InlineData(4, true)]
-    [InlineData(7, false)]
-    public void The_marker_is_seen_right_over_the_point_it_marks(int step, bool chefByTheWall)
+    [InlineData(2, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(4, false, false)]
+    [InlineData(4, true, false)]
+    [InlineData(7, false, true)]
+    [InlineData(7, false, false)]
+    public void The_marker_is_seen_right_over_where_the_pointer_leads(int step, bool chefByTheWall, bool mealInHand)
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(TutorialController.StepKey, step);
-        using var game = new RestaurantWorld(store);
+        // A store as a player leaves it on reaching the step: the pot is paid by step 7.
+        using var game = new RestaurantWorld(TutorialRoad.StoreAt(step));
         game.Frames(2);
+        if (mealInHand) new TutorialRoad(game).CarryMeal();
         if (chefByTheWall) PlayerController.instance.Transform.Position = new Vector3(-11.6f, 0, -3f);
         game.Seconds(2);
 
         var point = TutorialController.instance.activeTutorialPoint!;
         Assert.Equal(step, point.tutorialPointIndex);
+        var target = PlayerController.instance.tutorialIndicator!.target!;
+        Assert.Equal(step != 7 || mealInHand, target == point.Transform);
         var marker = point.tutorialView!.Transform.Find("Arrow")!;
         var camera = game.World.Cameras.Output;
-        Assert.True(camera.WorldToScreen(point.Transform.Position, Screen, out var at));
+        Assert.True(camera.WorldToScreen(target.Position with { Y = 0 }, Screen, out var at));
         Assert.True(camera.WorldToScreen(marker.Position, Screen, out var seen));
         Assert.InRange(seen.X - at.X, -3f, 3f);
         Assert.InRange(at.Y - seen.Y, -3f, 3f);

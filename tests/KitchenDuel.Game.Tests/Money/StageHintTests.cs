@@ -74,9 +74,12 @@ public class StageHintTests
         GameManager.instance.resourcesManager.UpdateMoneyCount(500);
         after.Frames(2);
         Assert.True(hint.IsShown);
+        var pointer = PlayerController.instance.tutorialIndicator!;
+        Assert.Same(hint.putDownZone, pointer.target);
         GameManager.instance.nextDay = true;
         after.Frames(2);
         Assert.False(hint.IsShown);
         Assert.False(hint.done);
+        Assert.NotSame(hint.putDownZone, pointer.target);
     }
 }

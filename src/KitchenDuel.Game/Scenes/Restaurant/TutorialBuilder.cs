@@ -3,6 +3,7 @@ using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
 using static KitchenDuel.Game.Scenes.SceneKit;
@@ -82,10 +83,11 @@ public static class TutorialBuilder
         var held = new List<GameObject> { kitchen.Pan.Transform.Parent!.GameObject };
         foreach (var id in new[] { 2, 4, 5 })
             if (kitchen.Shelves.Length > id && kitchen.Shelves[id] is { } shelf) held.Add(shelf.GameObject);
+        StageHint? stageHint = null;
         if (dining.PlayerStage.Transform.Find("Put Down Zone") is { } putDown)
         {
             held.Add(putDown.GameObject);
-            TutorialHintBuilder.StageHint(world, hud, dining.PlayerStage, putDown);
+            stageHint = TutorialHintBuilder.StageHint(world, hud, dining.PlayerStage, putDown);
         }
         gc.tutorialisObjects = held.ToArray();
 
@@ -108,7 +110,7 @@ public static class TutorialBuilder
         for (int i = 0; i < spots.Length; i++) TutorialHintBuilder.Point(world, pointsRoot.Transform, i, spots[i] with { Y = 0 });
 
         chef.tutorialIndicator = TutorialHintBuilder.Pointer(world, chef);
-        TutorialHintBuilder.Guide(world, pointsRoot.Transform, hud, kitchen, dining.TutorialTable, bin);
+        TutorialHintBuilder.Guide(world, pointsRoot.Transform, hud, kitchen, dining.TutorialTable, bin, stageHint);
     }
 
     private static void Tune(GameManager gm)
