@@ -36,7 +36,7 @@ public class TutorialController : Component
     protected override void OnCreate() => instance = this;
 
     protected override void OnEnable() =>
-        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex, 0, LastStep + 1);
+        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex, 0, TutorialStep.Over);
 
     protected override void OnStart()
     {
