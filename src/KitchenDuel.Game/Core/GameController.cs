@@ -34,7 +34,7 @@ public partial class GameController : Component
         SetUpGame();
         var tutorial = TutorialController.instance;
         if (tutorial.Reached(TutorialStep.UpgradeBuilding)) upgradeBuildingConst?.SetActive(true);
-        // From the last step on the rival plays: the bell and the rival come back with a relaunch.
+        // From the last step on the rival plays and the tutorial's objects stand, after a relaunch too.
         bool lastStep = tutorial.Reached(TutorialStep.StartNewDay);
         RestorePendingDay(lastStep);
         if (lastStep)
