@@ -11,7 +11,7 @@ namespace KitchenDuel.Game.Autopilot;
 // it, the loop a player plays, most urgent first.
 public sealed partial class Autopilot
 {
-    private const int FinishedStep = TutorialController.LastStep + 1;
+    private const int FinishedStep = TutorialStep.Over;
 
     private static int Step => TutorialController.instance?.activeTutorialIndex ?? FinishedStep;
 
@@ -31,18 +31,18 @@ public sealed partial class Autopilot
         var at = point.Transform.Position;
         switch (step)
         {
-            case 0:
-            case 1:
-            case 9:
+            case TutorialStep.TakeMoney:
+            case TutorialStep.BuildPot:
+            case TutorialStep.UpgradeBuilding:
                 return new AutopilotErrand("tutorial step " + step, at, () => Step > step, 40);
-            case 10:
-                return new AutopilotErrand("tutorial step 10: the speed line", at, () => Step > 10, 20, UpgradeZone()) { BuyLine = 0 };
-            case 11:
+            case TutorialStep.BuySpeed:
+                return new AutopilotErrand("tutorial step 10: the speed line", at, () => Step > TutorialStep.BuySpeed, 20, UpgradeZone()) { BuyLine = 0 };
+            case TutorialStep.StartNewDay:
             {
                 // Relaunched at this step, the bell stands only once a day is over: play the day out until then.
                 var zone = BellZone();
                 if (zone == null) return Loop(tutorialTable: null);
-                return new AutopilotErrand("tutorial step 11: the bell", zone.Transform.Position, () => Step > 11, 20, zone);
+                return new AutopilotErrand("tutorial step 11: the bell", zone.Transform.Position, () => Step > TutorialStep.StartNewDay, 20, zone);
             }
             default:
                 return Loop(TutorialTable());
@@ -351,11 +351,11 @@ public sealed partial class Autopilot
         return bell.Transform.Find("New Day Zone")?.GameObject;
     }
 
-    /// <summary>The table the tutorial's serving step leads to: the one whose order zone holds step 7's point.</summary>
+    /// <summary>The table the tutorial's serving step leads to: the one whose order zone holds that step's point.</summary>
     private Magida? TutorialTable()
     {
         Vector3? spot = null;
-        foreach (var p in _world.FindAll<TutorialPoint>()) if (p.tutorialPointIndex == 7) spot = p.Transform.Position;
+        foreach (var p in _world.FindAll<TutorialPoint>()) if (p.tutorialPointIndex == TutorialStep.ServeMeal) spot = p.Transform.Position;
         if (spot == null) return null;
         Magida? best = null;
         float bestD = float.MaxValue;

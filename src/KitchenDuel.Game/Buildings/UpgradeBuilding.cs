@@ -4,7 +4,7 @@ namespace KitchenDuel.Game.Buildings;
 
 /// <summary>
 /// The built upgrade building. Its zone's lists open and close the upgrade panel; its start step
-/// (the building is shown once its site is paid) completes the tutorial's step 9.
+/// (the building is shown once its site is paid) completes the tutorial's step of the upgrade building.
 /// </summary>
 public class UpgradeBuilding : Component
 {
@@ -12,15 +12,14 @@ public class UpgradeBuilding : Component
 
     protected override void OnStart()
     {
-        var tutorial = TutorialController.instance;
-        if (tutorial != null && tutorial.activeTutorialIndex == 9) tutorial.OnCompleteTutorialStep(9);
+        TutorialController.instance?.CompleteIfAt(TutorialStep.UpgradeBuilding);
     }
 
     public void ShowUpgradePanel()
     {
         upgradePanel.GameObject.SetActive(true);
         var tutorial = TutorialController.instance;
-        if (tutorial != null && tutorial.activeTutorialIndex == 10) tutorial.handObject?.SetActive(true);
+        if (tutorial != null && tutorial.At(TutorialStep.BuySpeed)) tutorial.handObject?.SetActive(true);
     }
 
     public void HideUpgradePanel()

@@ -32,10 +32,12 @@ public partial class GameController : Component
     protected override void OnStart()
     {
         SetUpGame();
-        int s = TutorialController.instance.activeTutorialIndex;
-        if (s > 8) upgradeBuildingConst?.SetActive(true);
-        RestorePendingDay(s);
-        if (s > 10)
+        var tutorial = TutorialController.instance;
+        if (tutorial.Reached(TutorialStep.UpgradeBuilding)) upgradeBuildingConst?.SetActive(true);
+        // From the last step on the rival plays and the tutorial's objects stand, after a relaunch too.
+        bool lastStep = tutorial.Reached(TutorialStep.StartNewDay);
+        RestorePendingDay(lastStep);
+        if (lastStep)
         {
             ShowRival();
             foreach (var o in tutorialisObjects) o.SetActive(true);
@@ -47,11 +49,11 @@ public partial class GameController : Component
     }
 
     // A day that ended before the relaunch is still over: its bell waits and the light stays down.
-    private void RestorePendingDay(int step)
+    private void RestorePendingDay(bool lastStep)
     {
         var gm = GameManager.instance;
         if (!gm.nextDay) return;
-        if (step > 10) newDayStarter?.SetActive(true);
+        if (lastStep) newDayStarter?.SetActive(true);
         if (gm.dayLight != null) gm.dayLight.Intensity = 0f;
     }
 

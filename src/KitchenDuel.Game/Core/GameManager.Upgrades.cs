@@ -50,8 +50,7 @@ public partial class GameManager
     public void PassUpgradeTutorialStep()
     {
         var tutorial = TutorialController.instance;
-        if (tutorial == null || tutorial.activeTutorialIndex != TutorialController.UpgradeStep) return;
-        tutorial.OnCompleteTutorialStep(TutorialController.UpgradeStep);
+        if (tutorial == null || !tutorial.CompleteIfAt(TutorialStep.BuySpeed)) return;
         tutorial.handObject?.SetActive(false);
         GameController.instance.newDayStarter?.SetActive(true);
     }

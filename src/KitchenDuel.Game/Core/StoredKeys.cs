@@ -30,7 +30,7 @@ public static class StoredKeys
     public static readonly IReadOnlyList<StoredKey> All =
     [
         new(ResourcesManager.MoneyKey, Int, 0, int.MaxValue),
-        new(TutorialController.StepKey, Int, 0, TutorialController.LastStep + 1),
+        new(TutorialController.StepKey, Int, 0, TutorialStep.Over),
         new(GameManager.DayCountKey, Int, 1, MaxDay),
         // The quota is reached when the stage holds exactly as much, so it is a whole, positive count.
         new(StageMoney.QuotaKey, Float, 1, MaxFloatCount),

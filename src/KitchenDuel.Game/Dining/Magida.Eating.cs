@@ -168,12 +168,11 @@ public partial class Magida
 
     private IEnumerable<Wait> PutMoney(int count, GameObject? chef)
     {
-        if (chef == null || chef.IsDestroyed) yield break;
-        var player = PlayerController.instance;
-        bool isPlayer = player != null && chef == player.GameObject;
-        var rival = isPlayer ? null : chef.GetComponent<EnemyController>();
-        var stage = isPlayer ? player!.stageMoney : rival?.stageMoney;
+        var who = IChef.Of(chef);
+        var stage = who?.Stage;
         if (stage == null) yield break;
+        bool isPlayer = who!.IsPlayer;
+        var rival = who as EnemyController;
 
         var boxes = moneyStacker.collector.Transform;
         for (int k = 0; k < count; k++)
@@ -204,7 +203,7 @@ public partial class Magida
             else
             {
                 box.DoJump(landing, 5f, 1, 0.5f).OnComplete(() => World.Destroy(boxObject));
-                rival!.moneyCount++;
+                if (rival != null) rival.moneyCount++;
                 MoneyTotals.TakenByRival(1);
             }
             box.SetParent(null, worldPositionStays: true);
@@ -217,9 +216,7 @@ public partial class Magida
 
     private void PassMoneyStepOfTutorial()
     {
-        var tutorial = Tutorial.TutorialController.instance;
-        if (tutorial == null || tutorial.activeTutorialIndex != 8) return;
-        tutorial.OnCompleteTutorialStep(8);
+        if (Tutorial.TutorialController.instance?.CompleteIfAt(Tutorial.TutorialStep.CollectMoney) != true) return;
         tutorialMagida = false;
         GameController.instance.upgradeBuildingConst?.SetActive(true);
     }

@@ -88,7 +88,7 @@ public partial class Magida : Component
         StartLifecycle();
         magidasController = World.FindFirst<MagidasController>();
         RandomMeal();
-        if ((TutorialController.instance?.activeTutorialIndex ?? 0) > 8) tutorialMagida = false;
+        if (TutorialController.instance?.Reached(TutorialStep.UpgradeBuilding) == true) tutorialMagida = false;
         if (tutorialMagida10) PlaceOrder(10);
         if (tutorialMagida11) PlaceOrder(11);
     }
@@ -143,15 +143,12 @@ public partial class Magida : Component
     {
         // The chef records itself in the zone only after its contact has started the zone.
         yield return Wait.EndOfFrame;
-        var chef = shekvetisMisagebi.piri;
-        piri = chef;
-        if (chef == null || chef.IsDestroyed) yield break;
-        var player = chef.GetComponent<PlayerController>();
-        var rival = player == null ? chef.GetComponent<EnemyController>() : null;
-        var from = player != null ? player.mealStacker : rival?.mealStacker;
-        if (from == null) yield break;
+        piri = shekvetisMisagebi.piri;
+        var chef = IChef.Of(piri);
+        if (chef == null) yield break;
+        var rival = chef as EnemyController;
         // Each routine walks the stack of the chef it started with, whatever a later routine captures.
-        var held = from.collector;
+        var held = chef.MealStack.collector;
         collector = held;
         if (!takingMeals || held.Transform.ChildCount == 0) yield break;
 
@@ -171,9 +168,9 @@ public partial class Magida : Component
                 if (takenMealAmount < mealAmount)
                 {
                     if (rival != null) { rival.gacemuliMeal++; rival.mealsServed++; }
-                    else CompleteTutorialStep(7);
+                    if (chef.IsPlayer) TutorialController.instance?.CompleteIfAt(TutorialStep.ServeMeal);
                     TakeMeal(item);
-                    if (rival == null)
+                    if (chef.IsPlayer)
                         Cues.Play(FeedbackNames.MealServedSound, FeedbackNames.MealServedHaptic, FeedbackNames.MealServedEffect, item.Transform.Position);
                 }
                 mealStacker.SetUpStacker(true, false);
@@ -198,11 +195,5 @@ public partial class Magida : Component
         var volume = item.GetComponent<BoxCollider>();
         if (volume != null) volume.Enabled = false;
         mealStacker.SetUpStacker(true, false);
-    }
-
-    private static void CompleteTutorialStep(int step)
-    {
-        var tutorial = TutorialController.instance;
-        if (tutorial != null && tutorial.activeTutorialIndex == step) tutorial.OnCompleteTutorialStep(step);
     }
 }

@@ -2,7 +2,6 @@ using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Kitchen;
@@ -43,8 +42,7 @@ public partial class CookController
     /// <summary>Makes this cycle's meal and puts it on the cookware's counter.</summary>
     public void CreateMeal()
     {
-        var tutorial = TutorialController.instance;
-        if (tutorial != null && tutorial.activeTutorialIndex == 5) tutorial.OnCompleteTutorialStep(5);
+        TutorialController.instance?.CompleteIfAt(TutorialStep.CookMeal);
 
         var meal = World.Instantiate(mealObj, Transform);
         meal.Transform.SetParent(null, worldPositionStays: true);
@@ -155,12 +153,9 @@ public partial class CookController
         var meals = cookedMealStacker.collector.Transform;
         while (canPickUpMeals && meals.ChildCount > 0)
         {
-            var chef = piri;
-            if (chef == null || chef.IsDestroyed) yield break;
-            var rival = chef.GetComponent<EnemyController>();
-            var player = rival == null ? chef.GetComponent<PlayerController>() : null;
-            var into = rival != null ? rival.mealStacker : player?.mealStacker;
-            if (into == null) yield break;
+            var chef = IChef.Of(piri);
+            if (chef == null) yield break;
+            var into = chef.MealStack;
 
             var meal = meals.GetChild(0).GameObject;
             var resource = meal.GetComponent<Resource>();
@@ -170,11 +165,7 @@ public partial class CookController
             yield return Wait.Seconds(MealHandOutInterval);
             into.SetUpStacker(false, false);
 
-            if (player != null)
-            {
-                var tutorial = TutorialController.instance;
-                if (tutorial != null && tutorial.activeTutorialIndex == 6) tutorial.OnCompleteTutorialStep(6);
-            }
+            if (chef.IsPlayer) TutorialController.instance?.CompleteIfAt(TutorialStep.TakeMeal);
         }
     }
 }

@@ -6,7 +6,6 @@ using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Kitchen;
@@ -151,15 +150,9 @@ public partial class CookController : Component
         canCook = false;
         piri = chef;
 
-        bool fromPlayer = false;
-        Stacker? stack = null;
-        if (chef != null && !chef.IsDestroyed)
-        {
-            var player = chef.GetComponent<PlayerController>();
-            var rival = chef.GetComponent<EnemyController>();
-            if (player != null) { stack = player.stacker; fromPlayer = true; }
-            else if (rival != null) stack = rival.stacker;
-        }
+        var loader = IChef.Of(chef);
+        bool fromPlayer = loader?.IsPlayer ?? false;
+        var stack = loader?.IngredientStack;
         pirStacker = stack;
         collector = stack?.collector;
         if (stack != null)

@@ -80,14 +80,13 @@ public class ShelfController : Component
     /// <summary>Makes a fresh ingredient at the chef being served and sends it into that chef's ingredient stack.</summary>
     public void SpawnTakenIngredient()
     {
-        if (piri == null || piri.IsDestroyed) return;
-        var player = piri.GetComponent<PlayerController>();
-        var stack = player != null ? player.stacker : piri.GetComponent<EnemyController>()?.stacker;
-        if (stack == null) return;
+        var chef = IChef.Of(piri);
+        if (chef == null) return;
+        var stack = chef.IngredientStack;
         var item = World.Instantiate(ingredientPrefab, stack.Transform);
         item.Transform.SetParent(null, worldPositionStays: true);
         var resource = item.GetComponent<Resource>();
-        if (resource != null) resource.GotToStacker(stack, player);
+        if (resource != null) resource.GotToStacker(stack, chef);
         else stack.ReceiveItem(item, true);
     }
 
@@ -123,9 +122,8 @@ public class ShelfController : Component
     /// <summary>A fill has completed: hand a piece to the chef recorded when it started, if that chef may take one.</summary>
     private void HandOut()
     {
-        if (piri == null || piri.IsDestroyed) return;
-        var player = piri.GetComponent<PlayerController>();
-        if (player != null)
+        var chef = IChef.Of(piri);
+        if (chef is PlayerController player)
         {
             // Pieces still flying to the pile (from this shelf or the one beside it) take room too.
             if (!(player.capacity > player.stacker.CountWithIncoming))
@@ -137,8 +135,7 @@ public class ShelfController : Component
             SendPiece(player.stacker);
             return;
         }
-        var rival = piri.GetComponent<EnemyController>();
-        if (rival == null) return;
+        if (chef is not EnemyController rival) return;
         World.Log.Info(gacemuliIngredient.ToString(CultureInfo.InvariantCulture) + " " +
                        ramdenisAgebaSheudzliaAIs.ToString(CultureInfo.InvariantCulture));
         if (ramdenisAgebaSheudzliaAIs == gacemuliIngredient + 1)

@@ -48,10 +48,8 @@ public class NewDayStarter : Component
             }
         }
 
-        var tutorial = TutorialController.instance;
-        if (tutorial != null && tutorial.activeTutorialIndex == 11)
+        if (TutorialController.instance?.CompleteIfAt(TutorialStep.StartNewDay) == true)
         {
-            tutorial.OnCompleteTutorialStep(11);
             foreach (var o in gc.tutorialisObjects) o?.SetActive(true);
             // The tutorial is over: the next day is played against the rival, as after a relaunch.
             gc.ShowRival();

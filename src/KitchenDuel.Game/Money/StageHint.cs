@@ -53,7 +53,7 @@ public class StageHint : Component
     private bool Reachable()
     {
         var tutorial = TutorialController.instance;
-        if (tutorial == null || tutorial.activeTutorialIndex <= TutorialController.LastStep) return false;
+        if (tutorial == null || !tutorial.Reached(TutorialStep.Over)) return false;
         if (GameManager.instance.nextDay || !putDownZone.GameObject.ActiveInHierarchy) return false;
         int money = GameManager.instance.resourcesManager.moneyCount;
         float missing = stage.sulRamdeniFuliEteva - stage.currentMoneyCount;

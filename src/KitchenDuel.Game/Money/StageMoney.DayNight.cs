@@ -47,7 +47,7 @@ public partial class StageMoney
         _endDayAtOnce = false;
         var gm = GameManager.instance;
         var gc = GameController.instance;
-        if ((TutorialController.instance?.activeTutorialIndex ?? 0) > 10) gc.newDayStarter?.SetActive(true);
+        if (TutorialController.instance?.Reached(TutorialStep.StartNewDay) == true) gc.newDayStarter?.SetActive(true);
 
         var rival = gc.enemy;
         if (rival != null)

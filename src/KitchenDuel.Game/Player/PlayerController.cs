@@ -4,16 +4,15 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Camera;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
-using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Player;
 
 /// <summary>
-/// The player chef's hub: its two stacks, money stage and capacity for the stations; dispatches the
-/// chef's contacts by tag (items into stacks, zones entered and left, construction sites); switches
+/// The player chef's hub: its two stacks, money stage and capacity for the stations; hands the
+/// chef's contacts to the dispatch both chefs share, turning loose ingredients away when full; switches
 /// the carrying-meals pose; reads the developer keys.
 /// </summary>
-public class PlayerController : Component
+public class PlayerController : Component, IChef
 {
     // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static PlayerController instance = null!;
@@ -39,51 +38,25 @@ public class PlayerController : Component
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnTriggerEnter(Collider other)
+    public int Index => playerMovement.playerIndex;
+    public Stacker IngredientStack => stacker;
+    public Stacker MealStack => mealStacker;
+    public StageMoney? Stage => stageMoney;
+    public bool IsPlayer => true;
+
+    /// <summary>A loose ingredient is no way round the pile's capacity: with no room it stays where it lies.</summary>
+    public bool Refuses(Resource item)
     {
-        var obj = other.GameObject;
-        if (obj.CompareTag("Resource"))
-        {
-            var item = obj.GetComponent<Resource>();
-            // A loose ingredient is no way round the pile's capacity: with no room it stays where it lies.
-            if (item != null && item.IsIngredient && !item.pickedUp && stacker.CountWithIncoming >= capacity) PileFull();
-            else if (item != null) item.GotToStacker(item.IsIngredient ? stacker : mealStacker, this);
-        }
-        if (obj.CompareTag("TriggerPoint"))
-        {
-            var zone = obj.GetComponent<TriggerPoint>();
-            if (zone != null)
-            {
-                zone.TriggerEnter(playerMovement.playerIndex, GameObject);
-            }
-        }
-        if (obj.CompareTag("Construction"))
-            obj.GetComponent<IConstructionSite>()?.OnTriggerEnterConstruction();
+        if (!item.IsIngredient || item.pickedUp || stacker.CountWithIncoming < capacity) return false;
+        PileFull();
+        return true;
     }
 
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (other.GameObject.CompareTag("TriggerPoint"))
-        {
-            var zone = other.GameObject.GetComponent<TriggerPoint>();
-            zone?.TriggerStay(playerMovement.playerIndex, GameObject);
-        }
-    }
+    protected override void OnTriggerEnter(Collider other) => ChefContacts.Enter(this, other);
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        var obj = other.GameObject;
-        if (obj.CompareTag("TriggerPoint"))
-        {
-            var zone = obj.GetComponent<TriggerPoint>();
-            if (zone != null)
-            {
-                zone.TriggerExit(playerMovement.playerIndex, GameObject);
-            }
-        }
-        if (obj.CompareTag("Construction"))
-            obj.GetComponent<IConstructionSite>()?.OnTriggerExitConstruction();
-    }
+    protected override void OnTriggerStay(Collider other) => ChefContacts.Stay(this, other);
+
+    protected override void OnTriggerExit(Collider other) => ChefContacts.Exit(this, other);
 
     protected override void OnUpdate()
     {

@@ -25,24 +25,24 @@ public class Resource : Component
     public static bool IsIngredientId(int resourceId) => resourceId < FirstMealId;
 
     /// <summary>
-    /// Sends the item into <paramref name="stacker"/> once. The caller that found the chef passes the
-    /// player's controller when the player is the one picking up, so the landing can tell whether it
-    /// is the player's ingredient stack (the one the ledger counts) without a class-level lookup.
+    /// Sends the item into <paramref name="stacker"/> once. The caller that found the chef passes it,
+    /// so the landing can tell whether it is the player's ingredient stack (the one the ledger
+    /// counts) without a class-level lookup.
     /// </summary>
-    public void GotToStacker(Stacker stacker, PlayerController? player = null)
+    public void GotToStacker(Stacker stacker, IChef? chef = null)
     {
         if (pickedUp) return;
         pickedUp = true;
         stacker.ReceiveItem(GameObject, true);
-        StartRoutine(Land(stacker, player));
+        StartRoutine(Land(stacker, chef is { IsPlayer: true } ? chef : null));
     }
 
-    private IEnumerable<Wait> Land(Stacker stacker, PlayerController? player)
+    private IEnumerable<Wait> Land(Stacker stacker, IChef? player)
     {
         yield return Wait.While(() => World.Tweens.IsTweening(GameObject));
-        if (player != null && stacker == player.stacker)
+        if (player != null && stacker == player.IngredientStack)
             GameManager.instance.resourcesManager.UpdateResourceCount(resourceCount, resourceIndex);
-        if (player != null && (stacker == player.stacker || stacker == player.mealStacker))
+        if (player != null && (stacker == player.IngredientStack || stacker == player.MealStack))
         {
             GameManager.instance.audioManager.PlayAudio(FeedbackNames.PickUpSound);
             GameManager.instance.hapticManager.PlayHaptic(FeedbackNames.PickUpHaptic);

@@ -7,7 +7,6 @@ using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Rival;
 
@@ -24,7 +23,7 @@ namespace KitchenDuel.Game.Rival;
 /// the table. The parts live in the partial files beside this one.
 /// </para>
 /// </summary>
-public partial class EnemyController : Component
+public partial class EnemyController : Component, IChef
 {
     /// <summary>Whether the rival may work: off, taking an order and starting a stage do nothing.</summary>
     public bool sheudzliaMushaoba = true;
@@ -157,26 +156,16 @@ public partial class EnemyController : Component
         CheckTable();
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var obj = other.GameObject;
-        if (obj.CompareTag("Resource"))
-        {
-            var item = obj.GetComponent<Resource>();
-            if (item != null) item.GotToStacker(item.IsIngredient ? stacker : mealStacker);
-        }
-        if (obj.CompareTag("TriggerPoint"))
-        {
-            var zone = obj.GetComponent<TriggerPoint>();
-            zone?.TriggerEnter(id, GameObject);
-        }
-    }
+    public int Index => id;
+    public Stacker IngredientStack => stacker;
+    public Stacker MealStack => mealStacker;
+    public StageMoney? Stage => stageMoney;
+    public bool IsPlayer => false;
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.GameObject.CompareTag("TriggerPoint")) return;
-        var zone = other.GameObject.GetComponent<TriggerPoint>();
-        if (zone == null) return;
-        zone.TriggerExit(id, GameObject);
-    }
+    /// <summary>The rival's pile has no capacity: it takes whatever it touches.</summary>
+    public bool Refuses(Resource item) => false;
+
+    protected override void OnTriggerEnter(Collider other) => ChefContacts.Enter(this, other);
+
+    protected override void OnTriggerExit(Collider other) => ChefContacts.Exit(this, other);
 }

@@ -21,7 +21,7 @@ public static class StoredSummary
         fields["money"] = SaveSystemManager.LoadField(ResourcesManager.MoneyKey, game.resourcesManager.moneyCount, 0, int.MaxValue);
         fields["day"] = SaveSystemManager.LoadField(GameManager.DayCountKey, game.dayCount);
         if (TutorialController.instance is { } tutorial)
-            fields["tutorialStep"] = SaveSystemManager.LoadField(TutorialController.StepKey, tutorial.activeTutorialIndex, 0, TutorialController.LastStep + 1);
+            fields["tutorialStep"] = SaveSystemManager.LoadField(TutorialController.StepKey, tutorial.activeTutorialIndex, 0, TutorialStep.Over);
         if (PlayerController.instance?.stageMoney is { } stage)
         {
             fields["playerStage"] = SaveSystemManager.LoadField(StageMoney.CountKey, stage.currentMoneyCount);

@@ -13,10 +13,10 @@ public class TutorialController : Component
     public const string StepKey = "activeTutorialIndex";
 
     /// <summary>The last step; once it is completed the step is one past it and the tutorial is over.</summary>
-    public const int LastStep = 11;
+    public const int LastStep = TutorialStep.StartNewDay;
 
     /// <summary>The step that asks for a level of walking speed.</summary>
-    public const int UpgradeStep = 10;
+    public const int UpgradeStep = TutorialStep.BuySpeed;
 
     // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
     public static TutorialController instance = null!;
@@ -35,7 +35,7 @@ public class TutorialController : Component
     protected override void OnCreate() => instance = this;
 
     protected override void OnEnable() =>
-        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex, 0, LastStep + 1);
+        activeTutorialIndex = SaveSystemManager.LoadField(StepKey, activeTutorialIndex, 0, TutorialStep.Over);
 
     protected override void OnStart()
     {
@@ -73,8 +73,25 @@ public class TutorialController : Component
     public void PassStepsAlreadyDone()
     {
         var gm = GameManager.instance;
-        if (activeTutorialIndex == UpgradeStep && gm != null && gm.upgradeStats.Count > 0 && gm.upgradeStats[0].upgradeIndex >= 0)
+        if (At(TutorialStep.BuySpeed) && gm != null && gm.upgradeStats.Count > 0 && gm.upgradeStats[0].upgradeIndex >= 0)
             gm.PassUpgradeTutorialStep();
+    }
+
+    /// <summary>Whether <paramref name="step"/> is the current step.</summary>
+    public bool At(int step) => activeTutorialIndex == step;
+
+    /// <summary>Whether the tutorial has come as far as <paramref name="step"/>: the current step is it or a later one.</summary>
+    public bool Reached(int step) => activeTutorialIndex >= step;
+
+    /// <summary>
+    /// Reports <paramref name="step"/> complete if it is the current step, and says whether it was:
+    /// what a station does beside the report belongs to that step alone.
+    /// </summary>
+    public bool CompleteIfAt(int step)
+    {
+        if (!At(step)) return false;
+        OnCompleteTutorialStep(step);
+        return true;
     }
 
     public void OnCompleteTutorialStep(int _index)

@@ -66,15 +66,15 @@ public class TutorialGuide : Component
             return stageHint is { IsShown: true } hint ? (hint.putDownZone, null) : (null, null);
         var point = tutorial.activeTutorialPoint;
         if (point == null || point.tutorialPointIndex != step) return (null, null);
-        if (step == 11) return bell != null ? (bell, RingBellLine) : (Stage(), FillStageLine);
-        if (step is < 2 or > 8) return (point.Transform, null);
+        if (step == TutorialStep.StartNewDay) return bell != null ? (bell, RingBellLine) : (Stage(), FillStageLine);
+        if (step is < TutorialStep.FirstShelf or > TutorialStep.CollectMoney) return (point.Transform, null);
         if (Unblock() is { } free) return free;
         return step switch
         {
-            5 => (Cook() ?? point.Transform, null),
-            6 => (MealWaiting() ? point.Transform : Cook() ?? pot.putIngredientsTrigger.Transform, null),
-            7 => (Carrying() ? point.Transform : TakeMeal(), null),
-            8 => (table.moneyStacker.collector.Transform.ChildCount > 0 || Served() || !table.isTaken || Carrying()
+            TutorialStep.CookMeal => (Cook() ?? point.Transform, null),
+            TutorialStep.TakeMeal => (MealWaiting() ? point.Transform : Cook() ?? pot.putIngredientsTrigger.Transform, null),
+            TutorialStep.ServeMeal => (Carrying() ? point.Transform : TakeMeal(), null),
+            TutorialStep.CollectMoney => (table.moneyStacker.collector.Transform.ChildCount > 0 || Served() || !table.isTaken || Carrying()
                 ? point.Transform : TakeMeal(), null),
             _ => (point.Transform, null),
         };

@@ -30,7 +30,6 @@ public abstract class TutorialIngredientWatcher : Component
 
     private int Need => cookware.mchirdeba[Ingredient];
 
-    private static int ActiveStep => TutorialController.instance.activeTutorialIndex;
 
     /// <summary>The need has been fetched since the step began, or is already held.</summary>
     protected bool Fetched() =>
@@ -53,13 +52,14 @@ public abstract class TutorialIngredientWatcher : Component
 
     private IEnumerable<Wait> Watch()
     {
-        yield return Wait.Until(() => ActiveStep >= Step);
-        if (ActiveStep > Step) yield break;
+        var tutorial = TutorialController.instance;
+        yield return Wait.Until(() => tutorial.Reached(Step));
+        if (!tutorial.At(Step)) yield break;
         _givenAtStart = ingredientShelf.givenIngredientForTutorial;
-        yield return Wait.Until(() => ActiveStep != Step || Fetched());
-        if (ActiveStep != Step || can) yield break;
+        yield return Wait.Until(() => !tutorial.At(Step) || Fetched());
+        if (!tutorial.At(Step) || can) yield break;
         can = true;
         OnReport();
-        TutorialController.instance.OnCompleteTutorialStep(Step);
+        tutorial.CompleteIfAt(Step);
     }
 }

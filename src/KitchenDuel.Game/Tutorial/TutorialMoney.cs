@@ -21,8 +21,7 @@ public class TutorialMoney : Component
 
     protected override void OnStart()
     {
-        int step = TutorialController.instance.activeTutorialIndex;
-        if (step <= 0) return;
+        if (!TutorialController.instance.Reached(TutorialStep.BuildPot)) return;
         taken = true;
         collector.GameObject.SetActive(false);
         // From step 1 on, not only from step 2: a launch at step 1 must not strand the player.
@@ -41,7 +40,7 @@ public class TutorialMoney : Component
         int amount = collector.collector.Transform.ChildCount;
         GameManager.instance.resourcesManager.UpdateMoneyCount(amount);
         Money.MoneyTotals.PaidIn(amount);
-        TutorialController.instance.OnCompleteTutorialStep(0);
+        TutorialController.instance.OnCompleteTutorialStep(TutorialStep.TakeMoney);
         qvabiBuilder.SetActive(true);
     }
 }

@@ -9,7 +9,7 @@ namespace KitchenDuel.Game.Tutorial;
 /// </summary>
 public class TutorialQvabi : Component
 {
-    public const int Step = 1;
+    public const int Step = TutorialStep.BuildPot;
 
     public bool built;
 

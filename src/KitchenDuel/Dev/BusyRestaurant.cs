@@ -22,7 +22,7 @@ public static class BusyRestaurant
     public static MemoryPreferenceStore PastTheTutorial()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(TutorialController.StepKey, TutorialController.LastStep + 1);
+        store.SetInt(TutorialController.StepKey, TutorialStep.Over);
         store.SetInt("Pot Site" + Construction.PaidKey, TutorialBuilder.PotPrice);
         store.SetInt("Upgrade Building Site" + Construction.PaidKey, TutorialBuilder.UpgradeBuildingPrice);
         return store;

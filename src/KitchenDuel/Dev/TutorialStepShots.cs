@@ -33,7 +33,7 @@ public sealed class TutorialStepShots(string directory, Action<string> saveNextF
         {
             _step = step;
             _start = now;
-            _pending = step <= TutorialController.LastStep + 1;
+            _pending = step <= TutorialStep.Over;
             if (_pending) saveNextFrame(File(step));
             return;
         }

@@ -54,6 +54,27 @@ public class TutorialControllerTests
         else Assert.Null(g.Tutorial.activeTutorialPoint);
     }
 
+    // A station's report names its own step: unlike the sequencer's negative report it never
+    // completes another one, and it says whether its step was current, for what goes with it.
+    // current step, step asked → whether it was current, step after
+    [Theory]
+    [InlineData(TutorialStep.CookMeal, TutorialStep.CookMeal, true, TutorialStep.TakeMeal)]
+    [InlineData(TutorialStep.CookMeal, TutorialStep.ThirdShelf, false, TutorialStep.CookMeal)]
+    [InlineData(TutorialStep.CookMeal, TutorialStep.TakeMeal, false, TutorialStep.CookMeal)]
+    [InlineData(TutorialStep.CookMeal, -1, false, TutorialStep.CookMeal)]
+    [InlineData(TutorialStep.StartNewDay, TutorialStep.StartNewDay, true, TutorialStep.Over)]
+    [InlineData(TutorialStep.Over, TutorialStep.StartNewDay, false, TutorialStep.Over)]
+    public void A_station_completes_its_step_only_while_it_is_current(int step, int asked, bool wasCurrent, int after)
+    {
+        using var g = new GameTestWorld(tutorialStep: step);
+        Points(g);
+
+        Assert.Equal(wasCurrent, g.Tutorial.CompleteIfAt(asked));
+        Assert.Equal(after, g.Tutorial.activeTutorialIndex);
+        Assert.Equal(after > step ? after : -1, SaveSystemManager.Store.GetInt(TutorialController.StepKey, -1));
+        Assert.Equal(wasCurrent, g.Tutorial.Reached(step + 1));
+    }
+
     [Fact]
     public void A_point_that_does_not_save_or_does_not_look_ahead_is_followed_as_it_says()
     {
