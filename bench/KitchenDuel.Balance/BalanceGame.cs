@@ -124,7 +124,7 @@ public static class BalanceGame
         return (-1, -1, 0);
     }
 
-    private static bool TutorialOver() => Game.Tutorial.TutorialController.instance.activeTutorialIndex > 11;
+    private static bool TutorialOver() => Game.Core.TutorialController.instance.activeTutorialIndex > 11;
 
     private static int Money()
     {

@@ -5,7 +5,6 @@ using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Scenes.Restaurant;
 
 namespace KitchenDuel.Bench;

@@ -42,7 +42,7 @@ public sealed class MoneyWatch
         if (StartingPile == 0 && TutorialStepPast(0)) StartingPile = TutorialBuilder.StartingMoney;
     }
 
-    private static bool TutorialStepPast(int step) => (KitchenDuel.Game.Tutorial.TutorialController.instance?.activeTutorialIndex ?? 0) > step;
+    private static bool TutorialStepPast(int step) => (KitchenDuel.Game.Core.TutorialController.instance?.activeTutorialIndex ?? 0) > step;
 
     /// <summary>Sites' payments and the prices of every level bought.</summary>
     public static long Spent(KitchenDuel.Engine.Scenes.World world)

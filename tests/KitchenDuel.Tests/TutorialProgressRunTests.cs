@@ -8,7 +8,6 @@ using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Hosting;
 
 namespace KitchenDuel.Tests;

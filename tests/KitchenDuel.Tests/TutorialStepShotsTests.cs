@@ -2,7 +2,6 @@ using KitchenDuel.Dev;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Scenes;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Tests;
 

@@ -4,7 +4,6 @@ using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Tests;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using KitchenDuel.Engine.Analytics;
-using KitchenDuel.Game.Core;
 
 namespace KitchenDuel.Game.Analytics;
 
@@ -56,9 +55,10 @@ public class PellixEventsManager : Component
         World.Log.Info("[GameAnalitycs] - TutorialStepCompleted Event Called!");
     }
 
-    public void CallProgressionEvent()
+    /// <summary>The day the count has just reached.</summary>
+    public void CallProgressionEvent(int day)
     {
-        var d = Text(GameManager.instance.dayCount);
+        var d = Text(day);
         analytics?.DesignEvent("DayReached: " + d);
         World.Log.Info("[GameAnalitycs] - DayReached Event Called! Result: " + d);
     }

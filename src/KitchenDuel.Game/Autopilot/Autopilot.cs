@@ -223,7 +223,7 @@ public sealed partial class Autopilot
         if (zone == null || zone.IsDestroyed || !zone.ActiveInHierarchy) return false;
         var box = zone.GetComponent<BoxCollider>();
         if (box == null) return false;
-        var (min, max) = RestaurantNavigation.WorldBox(box);
+        var (min, max) = box.WorldBox();
         const float Reach = 0.5f;
         return here.X > min.X - Reach && here.X < max.X + Reach && here.Z > min.Z - Reach && here.Z < max.Z + Reach;
     }
@@ -232,7 +232,7 @@ public sealed partial class Autopilot
     private Vector3 ExitSpot(GameObject zone, Vector3 here)
     {
         var box = zone.GetComponent<BoxCollider>()!;
-        var (min, max) = RestaurantNavigation.WorldBox(box);
+        var (min, max) = box.WorldBox();
         var centre = (min + max) / 2;
         var away = new Vector3(here.X - centre.X, 0, here.Z - centre.Z);
         if (away.LengthSquared() < 1e-4f) away = new Vector3(RestaurantScene.PlayerKitchenCentre.X - centre.X, 0, RestaurantScene.PlayerKitchenCentre.Z - centre.Z);

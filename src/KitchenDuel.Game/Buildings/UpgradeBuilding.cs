@@ -1,4 +1,4 @@
-using KitchenDuel.Game.Tutorial;
+using KitchenDuel.Game.Core;
 
 namespace KitchenDuel.Game.Buildings;
 

@@ -1,7 +1,6 @@
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Rival;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Core;
 

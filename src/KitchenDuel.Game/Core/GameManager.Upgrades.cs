@@ -1,6 +1,5 @@
 using System.Globalization;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Core;
 

@@ -72,7 +72,7 @@ public partial class GameManager : Component
             line.upgradeIndex = SaveSystemManager.LoadField(line.name + "upgradeIndex", line.upgradeIndex, -1, line.prices.Length - 1);
         ReapplyBoughtUpgrades();
         // The tutorial may have started first and looked at the levels before they were restored.
-        Tutorial.TutorialController.instance?.PassStepsAlreadyDone();
+        TutorialController.instance?.PassStepsAlreadyDone();
         audioManager.SetupSources();
         StartRoutine(OpenMoneyBook());
     }

@@ -1,7 +1,6 @@
 using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Camera;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Core;
 

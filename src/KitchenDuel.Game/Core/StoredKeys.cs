@@ -4,7 +4,6 @@ using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Rival;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Core;
 

@@ -216,7 +216,7 @@ public partial class Magida
 
     private void PassMoneyStepOfTutorial()
     {
-        if (Tutorial.TutorialController.instance?.CompleteIfAt(Tutorial.TutorialStep.CollectMoney) != true) return;
+        if (TutorialController.instance?.CompleteIfAt(TutorialStep.CollectMoney) != true) return;
         tutorialMagida = false;
         GameController.instance.upgradeBuildingConst?.SetActive(true);
     }

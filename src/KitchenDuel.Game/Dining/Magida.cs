@@ -3,7 +3,6 @@ using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Zones;
 using KitchenDuel.Game.Feedback;
 

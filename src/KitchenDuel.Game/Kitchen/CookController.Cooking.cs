@@ -2,7 +2,6 @@ using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Kitchen;
 

@@ -1,7 +1,7 @@
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Scenes;
 
 namespace KitchenDuel.Game.Kitchen;
 
@@ -33,10 +33,10 @@ public static class KitchenItems
     /// <summary>Adds the drawn parts of an item look to <paramref name="go"/>, scaled to <paramref name="size"/>.</summary>
     public static ShapeRenderer AddLook(GameObject go, KitchenItemLook look, float size)
     {
-        var main = SceneKit.Shape(go, look.Shape, look.Color, look.Size * size);
+        var main = Parts.Shape(go, look.Shape, look.Color, look.Size * size);
         main.Outline = true;
         if (look.ExtraShape is { } extra)
-            SceneKit.Shape(go, extra, look.ExtraColor, look.ExtraSize * size, look.ExtraOffset * size);
+            Parts.Shape(go, extra, look.ExtraColor, look.ExtraSize * size, look.ExtraOffset * size);
         return main;
     }
 
@@ -57,9 +57,9 @@ public static class KitchenItems
         float size = Resource.IsIngredientId(id) ? IngredientSize : MealSize;
         var go = world.CreateObject(look.Name);
         go.Tag = "Resource";
-        go.Layer = SceneKit.ItemLayer;
+        go.Layer = Parts.ItemLayer;
         AddLook(go, look, size);
-        SceneKit.TriggerBox(go, new Vector3(size * 1.2f));
+        Parts.TriggerBox(go, new Vector3(size * 1.2f));
         go.AddComponent<Resource>(r =>
         {
             r.resourceId = id;

@@ -1,7 +1,6 @@
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Money;

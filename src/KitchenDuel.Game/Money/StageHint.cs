@@ -1,6 +1,5 @@
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Money;
 

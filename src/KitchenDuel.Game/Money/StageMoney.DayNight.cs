@@ -2,7 +2,6 @@ using System.Globalization;
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Money;
@@ -62,7 +61,7 @@ public partial class StageMoney
         // The story reads both stages before the player's end of the day clears the rival's.
         gm.dayStory?.EndDay(playerStageMoney, gm.dayCount);
         SaveSystemManager.SaveField(GameManager.DayCountKey, gm.dayCount);
-        PellixEventsManager.instance?.CallProgressionEvent();
+        PellixEventsManager.instance?.CallProgressionEvent(gm.dayCount);
 
         // The totals as they stand when the day ends, before the opponent's is cleared below.
         var mine = currentMoneyCount;

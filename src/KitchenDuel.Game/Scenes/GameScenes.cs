@@ -3,7 +3,6 @@ using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Scenes.Contest;
 using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Scenes.Sandbox;

@@ -1,3 +1,5 @@
+using KitchenDuel.Game.Core;
+
 namespace KitchenDuel.Game.Tutorial;
 
 /// <summary>Step 2: the player has fetched the pot's need of ingredient 0 from the first tutorial shelf.</summary>

@@ -1,3 +1,5 @@
+using KitchenDuel.Game.Core;
+
 namespace KitchenDuel.Game.Tutorial;
 
 /// <summary>Step 4: the player has fetched the pot's need of ingredient 3 from the third tutorial shelf.</summary>

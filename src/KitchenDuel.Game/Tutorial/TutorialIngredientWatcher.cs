@@ -1,3 +1,4 @@
+using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
 

@@ -1,4 +1,5 @@
 using KitchenDuel.Game.Buildings;
+using KitchenDuel.Game.Core;
 
 namespace KitchenDuel.Game.Tutorial;
 

@@ -1,3 +1,5 @@
+using KitchenDuel.Game.Core;
+
 namespace KitchenDuel.Game.Tutorial;
 
 /// <summary>Step 3: the player has fetched the pot's need of ingredient 1 from the second tutorial shelf.</summary>

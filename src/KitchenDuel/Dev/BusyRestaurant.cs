@@ -6,7 +6,6 @@ using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Dev;
 

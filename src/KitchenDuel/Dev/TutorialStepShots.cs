@@ -1,7 +1,7 @@
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Camera;
+using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Scenes.Restaurant;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Dev;
 

@@ -3,7 +3,6 @@ using KitchenDuel.Game.Analytics;
 using KitchenDuel.Game.Camera;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Dev;
 

@@ -69,8 +69,7 @@ public class PellixEventsManagerTests
             case "started 0": events.CallTutorialStepStarted(0); break;
             case "completed 4": events.CallTutorialStepCompleted(4); break;
             case "day 4":
-                game.Manager.dayCount = 4; // the day cycle advances the count first
-                events.CallProgressionEvent();
+                events.CallProgressionEvent(4);
                 break;
             case "custom": events.CustomEvent("Exchanged", 12); break;
             case "custom empty": events.CustomEvent("Opened", null); break;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Tests.EndToEnd;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.Camera;
 

@@ -8,7 +8,6 @@ using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.Core;
 

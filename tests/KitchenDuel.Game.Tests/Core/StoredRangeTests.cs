@@ -1,7 +1,6 @@
 using KitchenDuel.Engine.Diagnostics;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.Core;
 

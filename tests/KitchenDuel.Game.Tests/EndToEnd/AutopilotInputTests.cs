@@ -88,14 +88,14 @@ public class AutopilotInputTests
         var goal = TutorialRoad.Target;
         window.ScreenSize = new Vector2(1024, 576);
         // Every stretch of the walk after the resize heads for the goal, none drifts off.
-        for (int i = 0; i < 4 && KitchenDuel.Game.Tutorial.TutorialController.instance.activeTutorialIndex == 0; i++)
+        for (int i = 0; i < 4 && KitchenDuel.Game.Core.TutorialController.instance.activeTutorialIndex == 0; i++)
         {
             float before = Vector2.Distance(new Vector2(chef.Position.X, chef.Position.Z), new Vector2(goal.X, goal.Z));
             game.Seconds(0.15);
             float after = Vector2.Distance(new Vector2(chef.Position.X, chef.Position.Z), new Vector2(goal.X, goal.Z));
             Assert.True(after < before || after < 0.5f, $"the chef went from {before:0.00} to {after:0.00} m off the pile");
         }
-        game.Until(() => KitchenDuel.Game.Tutorial.TutorialController.instance.activeTutorialIndex > 0, 10);
+        game.Until(() => KitchenDuel.Game.Core.TutorialController.instance.activeTutorialIndex > 0, 10);
     }
 
     private static KitchenDuel.Engine.UI.Joystick UIControllerStick() => KitchenDuel.Game.Core.UIController.instance.inGamePanel.joystick;

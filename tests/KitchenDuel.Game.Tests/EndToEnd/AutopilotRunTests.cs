@@ -8,7 +8,6 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;
 

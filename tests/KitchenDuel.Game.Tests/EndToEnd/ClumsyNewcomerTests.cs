@@ -2,7 +2,6 @@ using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Autopilot;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;
 

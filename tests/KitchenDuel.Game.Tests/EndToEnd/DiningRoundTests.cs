@@ -34,7 +34,7 @@ public class DiningRoundTests
     }
 
     private static (Vector3 Min, Vector3 Max) Zone(TriggerPoint zone) =>
-        RestaurantNavigation.WorldBox(zone.GameObject.GetComponent<KitchenDuel.Engine.Physics.BoxCollider>()!);
+        zone.GameObject.GetComponent<KitchenDuel.Engine.Physics.BoxCollider>()!.WorldBox();
 
     [Fact]
     public void Each_tables_money_zone_lies_inside_its_order_zone_and_both_are_within_reach()
@@ -146,7 +146,7 @@ public class DiningRoundTests
         string tableName;
         int left;
         // Putting ledger money down on the stage opens once the tutorial is over.
-        store.SetInt(KitchenDuel.Game.Tutorial.TutorialController.StepKey, 12);
+        store.SetInt(KitchenDuel.Game.Core.TutorialController.StepKey, 12);
         using (var game = new RestaurantWorld(store))
         {
             game.Frames(1);

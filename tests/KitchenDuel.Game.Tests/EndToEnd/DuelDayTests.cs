@@ -3,7 +3,6 @@ using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;

@@ -9,7 +9,6 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;

@@ -21,7 +21,7 @@ public class PotRoundTests
         // The pot is built and the tutorial is at its shelves, as a player who paid for the pot left it.
         var store = new KitchenDuel.Engine.Persistence.MemoryPreferenceStore();
         store.SetInt("Pot Site" + KitchenDuel.Game.Buildings.Construction.PaidKey, KitchenDuel.Game.Scenes.Restaurant.TutorialBuilder.PotPrice);
-        store.SetInt(KitchenDuel.Game.Tutorial.TutorialController.StepKey, 2);
+        store.SetInt(KitchenDuel.Game.Core.TutorialController.StepKey, 2);
         using var game = new RestaurantWorld(store);
         game.Frames(2);
         var chef = PlayerController.instance;

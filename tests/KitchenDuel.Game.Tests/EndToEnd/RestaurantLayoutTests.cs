@@ -146,7 +146,7 @@ public class RestaurantLayoutTests
     private static bool Touches(TriggerPoint zone, Vector3 p)
     {
         var box = zone.GetComponent<BoxCollider>()!;
-        var (min, max) = RestaurantNavigation.WorldBox(box);
+        var (min, max) = box.WorldBox();
         float dx = MathF.Max(0, MathF.Max(min.X - p.X, p.X - max.X));
         float dz = MathF.Max(0, MathF.Max(min.Z - p.Z, p.Z - max.Z));
         return dx * dx + dz * dz < ChefRadius * ChefRadius;

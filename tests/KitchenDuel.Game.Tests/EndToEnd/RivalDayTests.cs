@@ -5,7 +5,6 @@ using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;
 

@@ -4,7 +4,6 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;

@@ -4,7 +4,6 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Scenes.Restaurant;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;
 

@@ -7,7 +7,6 @@ using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
 using KitchenDuel.Game.Tests.Kitchen;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.EndToEnd;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Scenes.Restaurant;
 
 namespace KitchenDuel.Game.Tests.Kitchen;

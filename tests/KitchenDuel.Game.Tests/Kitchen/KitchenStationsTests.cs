@@ -2,6 +2,7 @@ using System.Numerics;
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
 

@@ -5,7 +5,6 @@ using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.Money;
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using KitchenDuel.Engine.Persistence;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Scenes;
-using KitchenDuel.Game.Tutorial;
 using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Tests.Player;
@@ -24,7 +23,7 @@ public class ChefSeamTests
         var go = game.World.CreateObject("counting site");
         go.Tag = "Construction";
         go.Transform.Position = at;
-        SceneKit.TriggerBox(go, new Vector3(0.6f));
+        Parts.TriggerBox(go, new Vector3(0.6f));
         return go.AddComponent<CountingSite>();
     }
 
@@ -33,7 +32,7 @@ public class ChefSeamTests
         var go = game.World.CreateObject("loose meal");
         go.Tag = "Resource";
         go.Transform.Position = at;
-        SceneKit.TriggerBox(go, new Vector3(0.4f));
+        Parts.TriggerBox(go, new Vector3(0.4f));
         go.AddComponent<Wobblinger>().Enabled = false;
         var meal = go.AddComponent<Resource>();
         meal.resourceId = 10;

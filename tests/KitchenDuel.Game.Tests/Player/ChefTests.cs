@@ -3,8 +3,8 @@ using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Scenes;
 
 namespace KitchenDuel.Game.Tests.Player;
 
@@ -18,7 +18,7 @@ public class ChefTests
         var r = go.AddComponent<Resource>();
         r.resourceId = id;
         r.resourceCount = count;
-        SceneKit.TriggerBox(go, new Vector3(0.4f));
+        Parts.TriggerBox(go, new Vector3(0.4f));
         var w = go.AddComponent<Wobblinger>();
         w.Enabled = false;
         return go;

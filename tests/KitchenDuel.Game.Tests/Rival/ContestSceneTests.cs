@@ -72,7 +72,7 @@ public sealed class ContestSceneTests : TestWorld
     {
         Press(Key.F5);
         Seconds(3);
-        Assert.Equal(12, KitchenDuel.Game.Tutorial.TutorialController.instance.activeTutorialIndex);
+        Assert.Equal(12, KitchenDuel.Game.Core.TutorialController.instance.activeTutorialIndex);
         Assert.True(GameController.instance.enemy!.GameObject.ActiveSelf);
         Assert.Empty(_store.Entries());
     }

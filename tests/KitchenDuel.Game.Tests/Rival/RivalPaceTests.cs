@@ -4,7 +4,6 @@ using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Scenes.Restaurant;
-using KitchenDuel.Game.Tutorial;
 using Row = KitchenDuel.Game.Feedback.SettingsPanel.Row;
 
 namespace KitchenDuel.Game.Tests.Rival;

@@ -1,6 +1,5 @@
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.Tutorial;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using KitchenDuel.Engine.UI;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Scenes;
 using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Tests.Zones;
@@ -13,7 +13,7 @@ public class TriggerPointTests
         var log = new List<string>();
         var go = game.World.CreateObject("zone");
         go.Tag = "TriggerPoint";
-        go.Layer = SceneKit.ZoneLayer;
+        go.Layer = Parts.ZoneLayer;
         var zone = go.AddComponent<TriggerPoint>();
         zone.delayOnTriggerPreparing = delay;
         zone.playerIndexList.AddRange(accepts);
@@ -21,7 +21,7 @@ public class TriggerPointTests
         zone.actionAfter_StopOnTrigger.Add(() => log.Add("stop " + (zone.piri?.Name ?? "-")));
         zone.actionAfter_CancelPreparingTrigger.Add(() => log.Add("cancel"));
         zone.actionAfter_LeaveTrigger.Add(() => log.Add("leave"));
-        var fill = SceneKit.WorldImage(game.World, "fill", go.Transform, Vector3.Zero, new Vector2(50, 50), KitchenDuel.Engine.Rendering.Color.White, "ring", FillMethod.Radial360, 0);
+        var fill = Parts.WorldImage(game.World, "fill", go.Transform, Vector3.Zero, new Vector2(50, 50), KitchenDuel.Engine.Rendering.Color.White, "ring", FillMethod.Radial360, 0);
         zone.fillerImg = fill;
         return (zone, log, fill);
     }
@@ -80,7 +80,7 @@ public class TriggerPointTests
         var (zone, log, _) = Zone(game, 0f, 0);
         var chef = PlayerController.instance;
         zone.Transform.Position = chef.Transform.Position + new Vector3(3, 0.5f, 0);
-        SceneKit.TriggerBox(zone.GameObject, new Vector3(1.5f, 1, 1.5f));
+        Parts.TriggerBox(zone.GameObject, new Vector3(1.5f, 1, 1.5f));
         game.Frames(1);
         chef.playerMovement.characterController.Move(new Vector3(3, 0, 0));
         game.Frames(1);

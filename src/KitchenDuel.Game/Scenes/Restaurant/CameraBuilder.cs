@@ -1,6 +1,6 @@
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Camera;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

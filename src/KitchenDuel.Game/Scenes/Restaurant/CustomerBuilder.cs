@@ -3,7 +3,7 @@ using KitchenDuel.Engine.Navigation;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Player;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

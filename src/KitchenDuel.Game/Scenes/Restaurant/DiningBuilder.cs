@@ -5,7 +5,8 @@ using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
+using static KitchenDuel.Game.Scenes.Stacks;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

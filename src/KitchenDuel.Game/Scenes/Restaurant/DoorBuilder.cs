@@ -1,6 +1,6 @@
 using KitchenDuel.Engine.Animation;
 using KitchenDuel.Game.Zones;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

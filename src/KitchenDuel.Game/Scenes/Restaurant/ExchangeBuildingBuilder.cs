@@ -4,7 +4,8 @@ using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
+using static KitchenDuel.Game.Scenes.Stacks;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

@@ -1,6 +1,7 @@
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using KitchenDuel.Game.Kitchen;
+using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

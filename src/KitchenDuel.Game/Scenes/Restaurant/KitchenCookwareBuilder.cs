@@ -2,8 +2,10 @@ using KitchenDuel.Engine.Animation;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Player;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
+using static KitchenDuel.Game.Scenes.Stacks;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

@@ -1,8 +1,9 @@
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Zones;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

@@ -3,6 +3,7 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Looks;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
@@ -74,7 +75,7 @@ public static class KitchenStations
                     rotation * Yaw(layout.ShelfYaw, mirror), acceptedIndices, t);
             }
             if (layout.DividerSize != default)
-                SceneKit.Block(world, "Shelf Divider", t, Flip(layout.DividerCentre, mirror), layout.DividerSize, RestaurantPalette.Default.Counter);
+                Parts.Block(world, "Shelf Divider", t, Flip(layout.DividerCentre, mirror), layout.DividerSize, RestaurantPalette.Default.Counter);
             var pot = KitchenCookwareBuilder.Build(world, layout.PotSetup, t.TransformPoint(Flip(layout.PotPosition, mirror)),
                 rotation * Yaw(layout.CookwareYaw, mirror), acceptedIndices, t);
             var pan = KitchenCookwareBuilder.Build(world, layout.PanSetup, t.TransformPoint(Flip(layout.PanPosition, mirror)),

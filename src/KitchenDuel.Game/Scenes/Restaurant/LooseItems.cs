@@ -1,4 +1,5 @@
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Looks;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

@@ -1,7 +1,8 @@
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using KitchenDuel.Game.Looks;
+using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

@@ -1,4 +1,5 @@
 using KitchenDuel.Engine.Physics;
+using KitchenDuel.Game.Looks;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
@@ -25,24 +26,11 @@ public static class RestaurantNavigation
             foreach (var box in boxes)
             {
                 if (box.IsTrigger || !box.Enabled) continue;
-                var bounds = WorldBox(box);
-                if (o.Layer == SceneKit.GroundLayer) floors.Add(bounds);
+                var bounds = box.WorldBox();
+                if (o.Layer == Parts.GroundLayer) floors.Add(bounds);
                 else obstacles.Add(bounds);
             }
         }
         world.Navigation.Bake(floors, obstacles, CellSize, AgentRadius);
-    }
-
-    /// <summary>The world-axis box around a box volume, from its object's placement (the volume may not be registered yet).</summary>
-    public static (Vector3 Min, Vector3 Max) WorldBox(BoxCollider box)
-    {
-        var m = box.Transform.LocalToWorld;
-        var centre = Vector3.Transform(box.Center, m);
-        var h = box.Size / 2;
-        var extents = new Vector3(
-            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
-            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
-            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
-        return (centre - extents, centre + extents);
     }
 }

@@ -7,7 +7,8 @@ using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Rival;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
+using static KitchenDuel.Game.Scenes.Stacks;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

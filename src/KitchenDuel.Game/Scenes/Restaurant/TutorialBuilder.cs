@@ -6,7 +6,7 @@ using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

@@ -1,10 +1,11 @@
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Camera;
+using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

@@ -1,6 +1,7 @@
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
-using static KitchenDuel.Game.Scenes.SceneKit;
+using static KitchenDuel.Game.Looks.Parts;
+using static KitchenDuel.Game.Scenes.Stacks;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 

@@ -1,9 +1,10 @@
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Player;
 
-namespace KitchenDuel.Game.Tests.Core;
+namespace KitchenDuel.Game.Tests.Kitchen;
 
 /// <summary>The HUD's ingredient box in the real restaurant, as the chef's pile fills and empties.</summary>
 public class CarriedIngredientsTests

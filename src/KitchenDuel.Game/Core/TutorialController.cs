@@ -1,7 +1,6 @@
 using KitchenDuel.Game.Analytics;
-using KitchenDuel.Game.Core;
 
-namespace KitchenDuel.Game.Tutorial;
+namespace KitchenDuel.Game.Core;
 
 /// <summary>
 /// The tutorial's step counter. The step is restored when the sequencer is enabled, before any

@@ -1,4 +1,4 @@
-namespace KitchenDuel.Game.Tutorial;
+namespace KitchenDuel.Game.Core;
 
 /// <summary>
 /// The tutorial's steps in the order they come, each named after what completes it. The sequencer

@@ -1,6 +1,6 @@
 using KitchenDuel.Engine.Rendering;
 
-namespace KitchenDuel.Game.Kitchen;
+namespace KitchenDuel.Game.Looks;
 
 /// <summary>
 /// How one kind of item looks: its name, main shape, colour and size (within a unit cube), an

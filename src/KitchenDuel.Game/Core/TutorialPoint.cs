@@ -1,4 +1,4 @@
-namespace KitchenDuel.Game.Tutorial;
+namespace KitchenDuel.Game.Core;
 
 /// <summary>A tutorial step's marker, with the hint shown while its step is current.</summary>
 public class TutorialPoint : Component

@@ -1,12 +1,15 @@
 using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
-using KitchenDuel.Game.Player;
 
-namespace KitchenDuel.Game.Scenes;
+namespace KitchenDuel.Game.Looks;
 
-/// <summary>Small builders the scenes share: shapes, solid blocks, labels, images and stacks.</summary>
-public static class SceneKit
+/// <summary>
+/// The parts every scene and item is built of: empty objects, drawn shapes, solid blocks, trigger
+/// boxes, labels and images, and the layers they sit on. They know nothing of the game's behaviour,
+/// so any folder may build with them.
+/// </summary>
+public static class Parts
 {
     /// <summary>Layers of the restaurant.</summary>
     public const int DefaultLayer = 0, GroundLayer = 6, ZoneLayer = 7, ItemLayer = 8, CharacterLayer = 9;
@@ -86,29 +89,6 @@ public static class SceneKit
         l.WorldSpace = true;
         l.WorldOffset = worldOffset;
         return l;
-    }
-
-    /// <summary>
-    /// A stack on <paramref name="go"/> whose items sit under <paramref name="holder"/>, <paramref name="rows"/>
-    /// by <paramref name="cols"/> a layer. With a <paramref name="wobbleAnchor"/> its items sway after that
-    /// point once they land, as a chef's carried stacks do.
-    /// </summary>
-    public static Stacker Stack(GameObject go, GameObject holder, int rows, int cols, float spacing, float layerHeight,
-        float receiveTime, GameObject? wobbleAnchor = null)
-    {
-        var stack = go.AddComponent<Stacker>();
-        stack.collector = holder;
-        stack.tempCollector = wobbleAnchor ?? holder;
-        stack.followStartPoint = wobbleAnchor;
-        stack.haveWobblinger = wobbleAnchor != null;
-        stack.enableWobblingOnStart = wobbleAnchor != null;
-        stack.receiveTime = receiveTime;
-        stack.maxCountOf_Row = rows;
-        stack.maxCountOf_Col = cols;
-        stack.distanceEachBox = spacing;
-        stack.distance_Y = layerHeight;
-        stack.scaleValue = Vector3.One;
-        return stack;
     }
 
     private static Label NewLabel(World world, string name, Transform? parent, string text, float fontSize, Color color, Vector2 size)

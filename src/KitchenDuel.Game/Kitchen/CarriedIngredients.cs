@@ -1,8 +1,8 @@
 using KitchenDuel.Engine.UI;
-using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Looks;
 using KitchenDuel.Game.Player;
 
-namespace KitchenDuel.Game.Core;
+namespace KitchenDuel.Game.Kitchen;
 
 /// <summary>
 /// The HUD's ingredient box shows what the chef carries: one chip per kind in the pile, in the
