@@ -7,7 +7,6 @@ using KitchenDuel.Game.Autopilot;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Scenes.Restaurant;
 
 namespace KitchenDuel.Balance;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using KitchenDuel.Game.Rival;
+using KitchenDuel.Game.Core;
 
 namespace KitchenDuel.Balance;
 

@@ -14,7 +14,7 @@ namespace KitchenDuel.Game.Tests;
 public sealed class RestaurantWorld : TestWorld
 {
     public RestaurantWorld(PreferenceStore? store = null, bool developer = false, IPublisherAnalytics? publisher = null, IAnalyticsService? analytics = null,
-        IVibration? vibration = null, KitchenDuel.Game.Rival.RivalPace? rivalPace = null)
+        IVibration? vibration = null, KitchenDuel.Game.Core.RivalPace? rivalPace = null)
         : base(seed: 3)
     {
         Store = store ?? new MemoryPreferenceStore();

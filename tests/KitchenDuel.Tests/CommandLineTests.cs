@@ -81,10 +81,10 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--rival relaxed", KitchenDuel.Game.Rival.RivalPace.Relaxed)]
-    [InlineData("--rival Normal", KitchenDuel.Game.Rival.RivalPace.Normal)]
-    [InlineData("--rival FIERCE", KitchenDuel.Game.Rival.RivalPace.Fierce)]
-    public void The_rivals_pace_is_read_by_name_in_any_case(string line, KitchenDuel.Game.Rival.RivalPace expected) =>
+    [InlineData("--rival relaxed", KitchenDuel.Game.Core.RivalPace.Relaxed)]
+    [InlineData("--rival Normal", KitchenDuel.Game.Core.RivalPace.Normal)]
+    [InlineData("--rival FIERCE", KitchenDuel.Game.Core.RivalPace.Fierce)]
+    public void The_rivals_pace_is_read_by_name_in_any_case(string line, KitchenDuel.Game.Core.RivalPace expected) =>
         Assert.Equal(expected, Parse(line).Options!.RivalPace);
 
     [Theory]

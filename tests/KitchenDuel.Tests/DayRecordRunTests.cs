@@ -30,7 +30,7 @@ public sealed class DayRecordRunTests : IDisposable
     public void The_record_of_days_survives_a_relaunch_and_a_new_game_clears_it()
     {
         // The autopilot finishes the tutorial and wins its first day within this time on seed 2.
-        var first = Run(new GameOptions { Autoplay = true, NewGame = true, Seed = 2, Seconds = 150, RivalPace = KitchenDuel.Game.Rival.RivalPace.Fierce });
+        var first = Run(new GameOptions { Autoplay = true, NewGame = true, Seed = 2, Seconds = 150, RivalPace = KitchenDuel.Game.Core.RivalPace.Fierce });
         var record = Record(first);
         Assert.True(record.Won + record.Lost >= 1, first.ToString());
         Assert.Equal(record, Record(Run(new GameOptions { Seconds = 1 })));

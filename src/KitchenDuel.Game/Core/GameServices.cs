@@ -20,5 +20,5 @@ public sealed class GameServices
     /// <summary>Ends the run (the settings panel's Quit); null where there is nothing to quit.</summary>
     public Action? Quit { get; init; }
     /// <summary>A rival pace chosen on the command line: it is stored as the settings' choice when the game starts.</summary>
-    public Rival.RivalPace? RivalPace { get; init; }
+    public RivalPace? RivalPace { get; init; }
 }

@@ -3,7 +3,6 @@ using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Money;
-using KitchenDuel.Game.Rival;
 
 namespace KitchenDuel.Game.Core;
 

@@ -1,5 +1,4 @@
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Rival;
 
 namespace KitchenDuel.Game.Feedback;
 

@@ -3,7 +3,6 @@ using KitchenDuel.Engine.Input;
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Rival;
 
 namespace KitchenDuel.Game.Feedback;
 

@@ -1,3 +1,4 @@
+using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Rival;

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
-using KitchenDuel.Game.Rival;
+using KitchenDuel.Game.Core;
 
 namespace KitchenDuel.Cli;
 

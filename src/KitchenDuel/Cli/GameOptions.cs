@@ -24,7 +24,7 @@ public sealed record GameOptions
     /// <summary>Play this recording back instead of live input, on a store of its own.</summary>
     public string? Replay { get; init; }
     /// <summary>The rival's pace chosen on the command line (stored as the settings' choice); null keeps the stored one.</summary>
-    public KitchenDuel.Game.Rival.RivalPace? RivalPace { get; init; }
+    public KitchenDuel.Game.Core.RivalPace? RivalPace { get; init; }
     /// <summary>Developer: where a picture of each tutorial step is saved, shortly after the step starts.</summary>
     public string? StepShots { get; init; }
 }

@@ -38,22 +38,17 @@ public class FolderImportTests
         "Core/GameManager.cs -> Buildings",
         "Core/GameManager.cs -> Feedback",
         "Core/GameManager.cs -> Money",
-        "Core/GameServices.cs -> Rival",
         "Core/GameStatics.cs -> Player",
         "Core/ResourcesManager.cs -> Money",
         "Core/StoredKeys.cs -> Buildings",
         "Core/StoredKeys.cs -> Dining",
         "Core/StoredKeys.cs -> Feedback",
         "Core/StoredKeys.cs -> Money",
-        "Core/StoredKeys.cs -> Rival",
         "Core/UIController.cs -> Feedback",
         // The stations' rival-only bookkeeping (its route, its counts).
         "Dining/Magida.Eating.cs -> Rival",
         "Dining/Magida.cs -> Rival",
         "Kitchen/ShelfController.cs -> Rival",
-        // The settings keep the rival's pace.
-        "Feedback/GameSettings.cs -> Rival",
-        "Feedback/SettingsPanel.cs -> Rival",
         // The money book and the day's story read the tables and the exchange.
         "Money/DayStory.cs -> Dining",
         "Money/MoneyTotals.cs -> Buildings",

@@ -1,4 +1,4 @@
-namespace KitchenDuel.Game.Rival;
+namespace KitchenDuel.Game.Core;
 
 /// <summary>How hard the rival works: its walking speed and how long it rests between steps.</summary>
 public enum RivalPace

@@ -1,4 +1,4 @@
-namespace KitchenDuel.Game.Rival;
+namespace KitchenDuel.Game.Core;
 
 /// <summary>
 /// What each pace changes: a factor on the rival's walking speed and one on its rests (the pauses
