@@ -5,6 +5,7 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
+using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
