@@ -85,12 +85,16 @@ public static class KitchenStations
     }
 
     /// <summary>The player's kitchen: the default layout, stations for character index 0.</summary>
-    public static KitchenSide BuildPlayerSide(World world, Vector3 origin, Transform? parent = null) =>
-        BuildSide(world, "Player Kitchen", KitchenSideLayout.Default, origin, Quaternion.Identity, PlayerOnly, mirror: false, parent);
+    public static KitchenSide BuildPlayerSide(World world, Vector3 origin, Transform? parent = null, RestaurantTuning? tuning = null) =>
+        BuildSide(world, "Player Kitchen", Layout(tuning), origin, Quaternion.Identity, PlayerOnly, mirror: false, parent);
 
     /// <summary>The rival's kitchen: the mirrored default layout, stations for character index 1.</summary>
-    public static KitchenSide BuildRivalSide(World world, Vector3 origin, Transform? parent = null) =>
-        BuildSide(world, "Rival Kitchen", KitchenSideLayout.Default, origin, Quaternion.Identity, RivalOnly, mirror: true, parent);
+    public static KitchenSide BuildRivalSide(World world, Vector3 origin, Transform? parent = null, RestaurantTuning? tuning = null) =>
+        BuildSide(world, "Rival Kitchen", Layout(tuning), origin, Quaternion.Identity, RivalOnly, mirror: true, parent);
+
+    // The default layout with the tuning's recipes and cooking times.
+    private static KitchenSideLayout Layout(RestaurantTuning? tuning) =>
+        tuning == null ? KitchenSideLayout.Default : KitchenSideLayout.Default with { PotSetup = tuning.Pot, PanSetup = tuning.Pan };
 
     private static Vector3 Flip(Vector3 p, bool mirror) => mirror ? p with { X = -p.X } : p;
 
