@@ -2,6 +2,7 @@ using System.Collections;
 using KitchenDuel.Engine.Navigation;
 using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Buildings;
+using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Scenes.Restaurant;
 
 namespace KitchenDuel.Game.Tests.Scenes;
@@ -19,7 +20,7 @@ public class RestaurantTuningTests
     {
         PlayerMoveSpeed = 4.25f, PlayerRotationSpeed = 9f, PlayerCapacity = 7, RivalWalkSpeed = 2.9f, CustomerWalkSpeed = 1.7f,
         Upgrades = [new("Legs", [11, 22, 33], [0.25f, 0.5f, 0.75f]), new("Back", [13, 26, 39], [2f, 2f, 3f]), new("Stove", [17, 34, 51], [0.1f, 0.2f, 0.3f])],
-        CarriedIngredientPrice = 2,
+        CarriedIngredientPrice = 2, ShelfPieceSeconds = 0.25f, ShelfZoneDelay = 0.4f,
         Pot = Default.Pot with { CookingTime = 4.5f }, Pan = Default.Pan with { CookingTime = 7.5f },
         MealPrices = [5, 7],
         ServeDelay = 0.45f, MoneyDelay = 0.7f, EatingDelay = 1.25f, EatingTime = 2.5f, MoneyInterval = 0.2f, LeavingPause = 2.5f,
@@ -48,6 +49,8 @@ public class RestaurantTuningTests
         P(nameof(RestaurantTuning.Upgrades), t => Text(t.Upgrades.Select(l => $"{l.Name} {Text(l.Prices)} {Text(l.Values)}")),
             r => Text(r.Managers.Game.upgradeStats.Select(l => $"{l.name} {Text(l.prices)} {Text(l.values)}"))),
         P(nameof(RestaurantTuning.CarriedIngredientPrice), t => t.CarriedIngredientPrice, r => r.Managers.Game.resourcesManager.resourcesList[0].perResourcePrice),
+        P(nameof(RestaurantTuning.ShelfPieceSeconds), t => t.ShelfPieceSeconds, r => SameIn(Shelves(r).Select(s => s.takeIngredientDelay))),
+        P(nameof(RestaurantTuning.ShelfZoneDelay), t => t.ShelfZoneDelay, r => SameIn(Shelves(r).Select(s => s.triggerPoint.delayOnTriggerPreparing))),
         P(nameof(RestaurantTuning.Pot), t => t.Pot.CookingTime, r => Same(r.PlayerKitchen.Pot.cookingTime, r.RivalKitchen.Pot.cookingTime)),
         P(nameof(RestaurantTuning.Pan), t => t.Pan.CookingTime, r => Same(r.PlayerKitchen.Pan.cookingTime, r.RivalKitchen.Pan.cookingTime)),
         P(nameof(RestaurantTuning.MealPrices), t => Text(t.MealPrices), r => SameIn(r.Tables.Select(m => Text(m.mealPrices)))),
@@ -117,6 +120,8 @@ public class RestaurantTuningTests
     private static object Same(params object[] values) => values.Distinct().Count() == 1 ? values[0] : "differing or none: " + Text(values);
 
     private static object SameIn<T>(IEnumerable<T> values) where T : notnull => Same(values.Cast<object>().ToArray());
+
+    private static IEnumerable<ShelfController> Shelves(Restaurant r) => r.PlayerKitchen.AllShelves.Concat(r.RivalKitchen.AllShelves);
 
     private static IEnumerable<float> Speeds(GameObject parent)
     {

@@ -30,6 +30,10 @@ public sealed record RestaurantTuning
     /// <summary>What the exchange pays for one carried ingredient.</summary>
     public int CarriedIngredientPrice { get; init; } = 1;
 
+    /// <summary>A shelf's fill time per piece handed out, and its zone's preparing delay, in seconds.</summary>
+    public float ShelfPieceSeconds { get; init; } = 0.35f;
+    public float ShelfZoneDelay { get; init; } = 0.3f;
+
     // Both kitchens cook the same recipes.
     public KitchenCookwareSetup Pot { get; init; } = new(true, 10, [new(0, 2), new(1, 1), new(3, 2)]);
     public KitchenCookwareSetup Pan { get; init; } = new(false, 11, [new(2, 1), new(4, 2), new(5, 1)]);
