@@ -4,6 +4,8 @@ using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Scenes.Restaurant;
+using KitchenDuel.Game.Tutorial;
+using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Tests.Scenes;
 
@@ -25,7 +27,8 @@ public class RestaurantTuningTests
         MealPrices = [5, 7],
         ServeDelay = 0.45f, MoneyDelay = 0.7f, EatingDelay = 1.25f, EatingTime = 2.5f, MoneyInterval = 0.2f, LeavingPause = 2.5f,
         FirstQuota = 22f, PutDownDelay = 0.65f, PutDownInterval = 0.05f, BellZoneDelay = 1.1f,
-        PotPrice = 25, UpgradeBuildingPrice = 15,
+        StartingMoney = 47, PotPrice = 25, UpgradeBuildingPrice = 15,
+        StartingMoneyZoneDelay = 0.5f, UpgradeZoneDelay = 0.2f, ExchangeIntakeZoneDelay = 0.55f, ExchangePickUpZoneDelay = 0.35f, BinZoneDelay = 0.6f,
         SiteMoneyPerTransfer = 2, SiteMoneyJumpPower = 1.1f, SiteMoneyJumpCount = 2, SiteMoneyFlightSeconds = 0.3f,
         SiteTransferRepeatSeconds = 0.7f, SiteSendEverySeconds = 0.2f, SiteDoneShake = 0.5f, SiteKickDistance = 2.5f,
         ExchangeBoxesPerExchange = 2, ExchangeRepeatSeconds = 1.2f, ExchangeDelay = 0.25f, ExchangeMoneyStackDelay = 0.1f,
@@ -64,6 +67,13 @@ public class RestaurantTuningTests
         P(nameof(RestaurantTuning.PutDownDelay), t => t.PutDownDelay, r => r.Zones.PutDown.delayOnTriggerPreparing),
         P(nameof(RestaurantTuning.PutDownInterval), t => t.PutDownInterval, r => Same(r.PlayerStage.delayPerMoneyPutDown, r.RivalStage.delayPerMoneyPutDown)),
         P(nameof(RestaurantTuning.BellZoneDelay), t => t.BellZoneDelay, r => r.Zones.NewDay.delayOnTriggerPreparing),
+        new(nameof(RestaurantTuning.StartingMoney), t => t.StartingMoney, (g, _) => g.World.FindFirst<TutorialMoney>()!.collector.collector.Transform.ChildCount),
+        new(nameof(RestaurantTuning.StartingMoneyZoneDelay), t => t.StartingMoneyZoneDelay,
+            (g, _) => g.World.FindFirst<TutorialMoney>()!.GameObject.GetComponentInChildren<TriggerPoint>()!.delayOnTriggerPreparing),
+        P(nameof(RestaurantTuning.UpgradeZoneDelay), t => t.UpgradeZoneDelay, r => r.Zones.Upgrade.delayOnTriggerPreparing),
+        P(nameof(RestaurantTuning.ExchangeIntakeZoneDelay), t => t.ExchangeIntakeZoneDelay, r => r.Zones.ExchangeIntake.delayOnTriggerPreparing),
+        P(nameof(RestaurantTuning.ExchangePickUpZoneDelay), t => t.ExchangePickUpZoneDelay, r => r.Zones.ExchangeMoney.delayOnTriggerPreparing),
+        P(nameof(RestaurantTuning.BinZoneDelay), t => t.BinZoneDelay, r => r.Zones.Bin.delayOnTriggerPreparing),
         new(nameof(RestaurantTuning.PotPrice), t => t.PotPrice, (g, _) => SitePrice(g, "Pot Site")),
         new(nameof(RestaurantTuning.UpgradeBuildingPrice), t => t.UpgradeBuildingPrice, (g, _) => SitePrice(g, "Upgrade Building Site")),
         P(nameof(RestaurantTuning.SiteMoneyPerTransfer), t => t.SiteMoneyPerTransfer, r => r.Managers.Game.constructionManager.moneyCountPerTransfer),

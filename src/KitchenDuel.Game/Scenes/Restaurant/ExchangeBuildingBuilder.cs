@@ -97,10 +97,10 @@ public static class ExchangeBuildingBuilder
         building.onMaterialReceiveParticle = intakeBurst;
         prices.SetActive(false);
 
-        intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.3f, 2f, 1.3f), 0.4f, new[] { KitchenStations.PlayerIndex }, Leaf);
+        intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.3f, 2f, 1.3f), tuning.ExchangeIntakeZoneDelay, new[] { KitchenStations.PlayerIndex }, Leaf);
         intake.actionAfter_StopOnTrigger.Add(building.StartExchanging);
         intake.actionAfter_LeaveTrigger.Add(building.StopExchanging);
-        pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.1f, 2f, 1.3f), 0.3f, new[] { KitchenStations.PlayerIndex }, Gold);
+        pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.1f, 2f, 1.3f), tuning.ExchangePickUpZoneDelay, new[] { KitchenStations.PlayerIndex }, Gold);
         pickup.actionAfter_StopOnTrigger.Add(building.StartMoneyPickUp);
 
         if (chef.moneyPickUpParticle == null)

@@ -49,7 +49,7 @@ public static class RestaurantScene
         var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services, tuning);
 
         var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform, tuning);
-        var bin = BinBuilder.Build(world, room.Root.Transform);
+        var bin = BinBuilder.Build(world, room.Root.Transform, tuning);
         var rivalKitchen = KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform, tuning);
         var gc = managers.GetComponent<GameController>()!;
         var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc, tuning);

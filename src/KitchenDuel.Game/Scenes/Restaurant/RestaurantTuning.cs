@@ -56,8 +56,16 @@ public sealed record RestaurantTuning
     public float PutDownInterval { get; init; } = 0.08f;
     public float BellZoneDelay { get; init; } = 0.8f;
 
-    // The tutorial's two sites; with the first speed level they use up the starting pile exactly,
-    // which is the tutorial's only income (its pile holds TutorialMoneyBuilder.Boxes).
+    // Preparing delays of the other zones, in game seconds.
+    public float StartingMoneyZoneDelay { get; init; } = 0.4f;
+    public float UpgradeZoneDelay { get; init; } = 0.3f;
+    public float ExchangeIntakeZoneDelay { get; init; } = 0.4f;
+    public float ExchangePickUpZoneDelay { get; init; } = 0.3f;
+    public float BinZoneDelay { get; init; } = 0.8f;
+
+    // The tutorial's starting pile is the ledger's only income before the tutorial is over: it pays
+    // for the pot's site, the upgrade building's site and the first speed level, exactly.
+    public int StartingMoney { get; init; } = 60;
     public int PotPrice { get; init; } = 20;
     public int UpgradeBuildingPrice { get; init; } = 20;
 

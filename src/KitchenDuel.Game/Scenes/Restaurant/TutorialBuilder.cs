@@ -22,7 +22,7 @@ public static class TutorialBuilder
     /// <summary>Prices of the two sites as the game ships (tuned in <see cref="RestaurantTuning"/>).</summary>
     public static int PotPrice => RestaurantTuning.Default.PotPrice;
     public static int UpgradeBuildingPrice => RestaurantTuning.Default.UpgradeBuildingPrice;
-    public const int StartingMoney = TutorialMoneyBuilder.Boxes;
+    public static int StartingMoney => RestaurantTuning.Default.StartingMoney;
 
     public static readonly Vector3 MoneyPilePosition = new(-5.7f, 0, -4.6f);
     public static readonly Vector3 PotSitePosition = new(-10.6f, 0, 6.5f);
@@ -59,10 +59,10 @@ public static class TutorialBuilder
         var potSiteRoot = potSite.Transform.Parent!.GameObject;
         potSiteRoot.SetActive(false);
 
-        TutorialMoneyBuilder.Build(world, MoneyPilePosition, potSiteRoot);
+        TutorialMoneyBuilder.Build(world, MoneyPilePosition, potSiteRoot, tuning);
 
         var panel = UpgradePanelBuilder.Build(world, hud);
-        var building = UpgradeBuildingBuilder.Build(world, UpgradeBuildingPosition, UpgradeZoneOffset, UpgradeBuildingYaw, panel, out var upgradeZone);
+        var building = UpgradeBuildingBuilder.Build(world, UpgradeBuildingPosition, UpgradeZoneOffset, UpgradeBuildingYaw, panel, out var upgradeZone, tuning);
         var zoneAt = UpgradeBuildingPosition + UpgradeZoneOffset;
         var upgradeSite = ConstructionSiteBuilder.Build(world, "Upgrade Building Site", UpgradeSitePosition,
             new Vector2(2.6f, 2.2f), tuning.UpgradeBuildingPrice, building.GameObject, UpgradeBuildingPosition + new Vector3(0, 1.6f, 0), zoneAt,

@@ -21,7 +21,8 @@ internal static class UpgradeBuildingBuilder
         Build(world, position, zoneOffset, yaw, panel, out _);
 
     /// <param name="zone">The zone in front of the booth, where the panel opens.</param>
-    public static UpgradeBuilding Build(World world, Vector3 position, Vector3 zoneOffset, float yaw, UpgradePanel panel, out TriggerPoint zone)
+    public static UpgradeBuilding Build(World world, Vector3 position, Vector3 zoneOffset, float yaw, UpgradePanel panel, out TriggerPoint zone,
+        RestaurantTuning? tuning = null)
     {
         var root = Empty(world, "Upgrade Building", null, position);
         root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
@@ -33,7 +34,7 @@ internal static class UpgradeBuildingBuilder
 
         zone = KitchenZoneBuilder.Build(world, "Upgrade Zone", root.Transform,
             Vector3.Transform(zoneOffset, Quaternion.Inverse(root.Transform.Rotation)), new Vector3(1.6f, 2f, 1.4f),
-            0.3f, new[] { KitchenStations.PlayerIndex }, Roof);
+            (tuning ?? RestaurantTuning.Default).UpgradeZoneDelay, new[] { KitchenStations.PlayerIndex }, Roof);
         var building = root.AddComponent<UpgradeBuilding>(b => b.upgradePanel = panel);
         zone.actionAfter_StopOnTrigger.Add(building.ShowUpgradePanel);
         zone.actionAfter_LeaveTrigger.Add(building.HideUpgradePanel);
