@@ -1,4 +1,3 @@
-using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
@@ -159,7 +158,7 @@ public sealed partial class Autopilot
         var gm = GameManager.instance;
         var stage = PlayerController.instance.stageMoney;
         if (stage == null || gm.nextDay) return null;
-        var zone = stage.Transform.Find("Put Down Zone")?.GameObject;
+        var zone = Built()?.Zones.PutDown.GameObject;
         if (zone == null || !zone.ActiveInHierarchy) return null;
         float missing = stage.sulRamdeniFuliEteva - stage.currentMoneyCount;
         if (missing <= 0 || gm.resourcesManager.moneyCount < missing) return null;
@@ -340,15 +339,14 @@ public sealed partial class Autopilot
 
     private GameObject? UpgradeZone()
     {
-        foreach (var b in _world.FindAll<UpgradeBuilding>()) return b.Transform.Find("Upgrade Zone")?.GameObject;
-        return null;
+        var zone = Built()?.Zones.Upgrade.GameObject;
+        return zone is { ActiveInHierarchy: true } ? zone : null;
     }
 
-    private static GameObject? BellZone()
+    private GameObject? BellZone()
     {
-        var bell = GameController.instance?.newDayStarter;
-        if (bell == null || bell.IsDestroyed || !bell.ActiveInHierarchy) return null;
-        return bell.Transform.Find("New Day Zone")?.GameObject;
+        var zone = Built()?.Zones.NewDay.GameObject;
+        return zone is { IsDestroyed: false, ActiveInHierarchy: true } ? zone : null;
     }
 
     /// <summary>The table the tutorial's serving step leads to: the one whose order zone holds that step's point.</summary>

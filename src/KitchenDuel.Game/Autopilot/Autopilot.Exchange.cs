@@ -37,8 +37,8 @@ public sealed partial class Autopilot
     private AutopilotErrand? UseExchange(bool idle)
     {
         if (Exchange() is not { } exchange) return null;
-        var intake = exchange.Transform.Find("Exchange Zone")?.GameObject;
-        var pickup = exchange.Transform.Find("Exchange Money Zone")?.GameObject;
+        var intake = Built()?.Zones.ExchangeIntake.GameObject;
+        var pickup = Built()?.Zones.ExchangeMoney.GameObject;
         if (intake == null || pickup == null || !intake.ActiveInHierarchy || !pickup.ActiveInHierarchy) return null;
         var chef = PlayerController.instance;
 

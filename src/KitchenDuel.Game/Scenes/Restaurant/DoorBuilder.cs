@@ -20,7 +20,11 @@ public static class DoorBuilder
 
     /// <param name="at">Middle of the doorway, at floor height.</param>
     /// <param name="width">Width of the gap the two leaves close.</param>
-    public static Door Build(World world, Transform parent, RestaurantPalette p, Vector3 at, float width, float height)
+    public static Door Build(World world, Transform parent, RestaurantPalette p, Vector3 at, float width, float height) =>
+        Build(world, parent, p, at, width, height, out _);
+
+    /// <param name="zone">The doorway's zone that opens the door for customers; it needs to be told where they walk.</param>
+    public static Door Build(World world, Transform parent, RestaurantPalette p, Vector3 at, float width, float height, out DoorZone zone)
     {
         var root = Empty(world, "Sliding Door", parent, at);
         var animator = root.AddComponent<Animator>();
@@ -50,7 +54,7 @@ public static class DoorBuilder
             f.openAngles = new[] { Vector3.Zero, Vector3.Zero };
         });
 
-        var zone = Empty(world, "Door Zone", root.Transform, Vector3.Zero).AddComponent<DoorZone>();
+        zone = Empty(world, "Door Zone", root.Transform, Vector3.Zero).AddComponent<DoorZone>();
         zone.halfSize = new Vector3(width / 2 + 0.5f, 2f, 2.2f);
         zone.actionAfter_EnterOnTrigger.Add(door.OpenDoor);
         zone.actionAfter_LeaveTrigger.Add(door.CloseDoor);
