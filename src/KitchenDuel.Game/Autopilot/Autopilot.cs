@@ -63,6 +63,7 @@ public sealed partial class Autopilot
         if (_clickFrame >= 0) return Click(screen);
         if (now >= _nextLooseScan) ScanLoose(now);
 
+        if (_errand != null) Refresh(now);
         if (_errand != null && (_errand.Done() || now > _errand.GiveUpAt))
         {
             if (!_errand.Done()) Log("gave up: " + _errand.What);
@@ -72,7 +73,10 @@ public sealed partial class Autopilot
         }
         if (_errand == null && now >= _nextThink && Thought(now))
         {
-            _errand = Choose();
+            Look(now);
+            var choice = AutopilotChooser.Choose(_state);
+            _sellingLoad = choice.SellingLoad;
+            _errand = choice.Errand;
             if (_errand != null) Begin(_errand, chef.Transform.Position, now);
             else _nextThink = now + IdleThinkSeconds;
         }
@@ -108,11 +112,13 @@ public sealed partial class Autopilot
     private void ScanLoose(double now)
     {
         _loose.Clear();
+        _state.Loose.Clear();
         _walker.Avoid.Clear();
         foreach (var r in _world.FindAll<Resource>())
         {
             if (r.pickedUp || r.IsDestroyed || !r.GameObject.ActiveInHierarchy || r.Transform.Parent != null) continue;
             _loose.Add(r);
+            _state.Loose.Add(ItemOf(r));
             _walker.Avoid.Add(r.Transform.Position);
         }
         // Items appear at any moment (the tutorial's end shows a few at once), so the look is kept up.
