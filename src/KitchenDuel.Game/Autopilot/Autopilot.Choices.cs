@@ -19,6 +19,7 @@ public sealed partial class Autopilot
     private readonly Dictionary<GameObject, PilotZone> _zones = new();
     private readonly Dictionary<Resource, PilotItem> _items = new();
     private readonly Dictionary<UpgradeStats, PilotUpgrade> _upgrades = new();
+    private readonly Dictionary<ShelfController, PilotShelf> _shelves = new();
     private readonly List<Resource> _gone = new();
     private StageMoney? _stage;
     // A load fetched to be sold goes to the intake whole, whatever a pot might later make of it.
@@ -172,7 +173,14 @@ public sealed partial class Autopilot
         int chef = PlayerController.instance.playerMovement.playerIndex;
         foreach (var s in _world.FindAll<ShelfController>())
             if (s.GameObject.ActiveInHierarchy && s.triggerPoint.playerIndexList.Contains(chef))
-                _state.Shelves.Add(new PilotShelf { Ingredient = s.romeliIngredienti, Zone = ZoneOf(s.triggerPoint.GameObject)! });
+                _state.Shelves.Add(ShelfOf(s));
+    }
+
+    private PilotShelf ShelfOf(ShelfController live)
+    {
+        if (!_shelves.TryGetValue(live, out var shelf)) _shelves[live] = shelf = new PilotShelf { Zone = ZoneOf(live.triggerPoint.GameObject)! };
+        shelf.Ingredient = live.romeliIngredienti;
+        return shelf;
     }
 
     private PilotItem ItemOf(Resource live)
