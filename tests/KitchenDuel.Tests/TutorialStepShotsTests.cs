@@ -6,7 +6,6 @@ using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Tests;
 
-[Collection(WorldRuns.Name)]
 public class TutorialStepShotsTests
 {
     [Fact]

@@ -24,7 +24,7 @@ public static class ChefBuilder
         mover.Center = new Vector3(0, 0.9f, 0);
 
         var animator = chef.AddComponent<Animator>();
-        animator.Controller = CharacterMoves.Chef;
+        animator.Controller = CharacterMoves.Chef(world);
         FootEvents(chef, Body(world, chef, animator, RestaurantPalette.Default.PlayerAccent), player: true);
         var anims = chef.AddComponent<CharacterAnimations>();
         anims.animator = animator;

@@ -44,7 +44,7 @@ public static class CustomerBuilder
         agent.AngularSpeed = 540f;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = CharacterMoves.Customer;
+        animator.Controller = CharacterMoves.Customer(world);
         var figure = CharacterFigure.Build(world, root, animator, CharacterFigure.Customer, coat, Skin, coat, Trousers, outline: true);
         Shape(figure.Neck, ShapeKind.Sphere, hair, new Vector3(0.45f, 0.24f, 0.45f), new Vector3(0, 0.24f, -0.03f));
         figure.ShadowFromTorsoOnly();

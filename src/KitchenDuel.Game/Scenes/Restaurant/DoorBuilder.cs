@@ -12,11 +12,12 @@ public static class DoorBuilder
 {
     public const float SlideSeconds = 0.5f;
 
-    private static AnimatorController? _controller;
-
-    public static AnimatorController Controller => _controller ??= new AnimatorController("Sliding Door")
+    // Built once for each world, which shares it with none.
+    private static readonly PerWorld<AnimatorController> Controllers = new(_ => new AnimatorController("Sliding Door")
         .AddState(Door.CloseState, new AnimationClip(Door.CloseState, SlideSeconds), isDefault: true)
-        .AddState(Door.OpenState, new AnimationClip(Door.OpenState, SlideSeconds));
+        .AddState(Door.OpenState, new AnimationClip(Door.OpenState, SlideSeconds)));
+
+    public static AnimatorController Controller(World world) => Controllers.For(world);
 
     /// <param name="at">Middle of the doorway, at floor height.</param>
     /// <param name="width">Width of the gap the two leaves close.</param>
@@ -28,7 +29,7 @@ public static class DoorBuilder
     {
         var root = Empty(world, "Sliding Door", parent, at);
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Controller;
+        animator.Controller = Controller(world);
         var door = root.AddComponent<Door>();
         door.door = animator;
 

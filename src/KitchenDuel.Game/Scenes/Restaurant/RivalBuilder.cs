@@ -58,7 +58,7 @@ public static class RivalBuilder
         agent.AngularSpeed = 600f;
 
         var animator = chef.AddComponent<Animator>();
-        animator.Controller = CharacterMoves.Chef;
+        animator.Controller = CharacterMoves.Chef(world);
         ChefBuilder.FootEvents(chef, Looks(world, chef, animator, accent), player: false);
         var anims = chef.AddComponent<CharacterAnimations>();
         anims.animator = animator;
