@@ -24,7 +24,7 @@ public sealed class GameTestWorld : TestWorld
 {
     public GameTestWorld(int tutorialStep = 12, bool tutorialPoints = false) : base(seed: 7)
     {
-        GameStatics.Reset();
+        GameScope.Enter(World);
         SaveSystemManager.Attach(new MemoryPreferenceStore(), World.Log);
         World.BuildScene(w => BuildBasics(w, tutorialStep, tutorialPoints));
         Frame();
@@ -101,12 +101,6 @@ public sealed class GameTestWorld : TestWorld
     }
 
     public static int Count(Stacker stack) => stack.collector.Transform.ChildCount;
-
-    protected override void TearDown()
-    {
-        base.TearDown();
-        GameStatics.Reset();
-    }
 
     private void BuildBasics(World w, int tutorialStep, bool tutorialPoints)
     {

@@ -7,7 +7,6 @@ using KitchenDuel.Game.Scenes;
 namespace KitchenDuel.Tests;
 
 /// <summary>The window benchmark's busy restaurant is as busy as it says, on its own store.</summary>
-[Collection(WorldRuns.Name)]
 public class BusyRestaurantTests
 {
     [Fact]

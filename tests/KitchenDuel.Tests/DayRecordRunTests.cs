@@ -5,7 +5,6 @@ using KitchenDuel.Hosting;
 namespace KitchenDuel.Tests;
 
 /// <summary>The record of days and the rival's pace across headless runs on one data directory.</summary>
-[Collection(WorldRuns.Name)]
 public sealed class DayRecordRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "kd-tests-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using KitchenDuel.Hosting;
 namespace KitchenDuel.Tests;
 
 /// <summary>The restaurant's minute headless, as the summary reports its dining room and money stages.</summary>
-[Collection(WorldRuns.Name)]
 public sealed class DiningSummaryTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "kd-tests-" + Guid.NewGuid().ToString("N"));

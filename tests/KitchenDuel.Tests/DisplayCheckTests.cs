@@ -19,8 +19,8 @@ public class DisplayCheckTests
 
 }
 
-/// <summary>These change the process's display variables, so they run apart from everything else that builds worlds.</summary>
-[Collection(WorldRuns.Name)]
+/// <summary>These change the process's display variables, so they run apart from everything else.</summary>
+[Collection(DisplayVariables.Name)]
 public class NoDisplayTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using KitchenDuel.Hosting;
 namespace KitchenDuel.Tests;
 
 /// <summary>Whole headless runs of the executable's host; they build worlds, so they run one at a time.</summary>
-[Collection(WorldRuns.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "kd-tests-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,6 @@ using KitchenDuel.Hosting;
 namespace KitchenDuel.Tests;
 
 /// <summary>Runs recorded and replayed through the executable's host; they build worlds, so they run one at a time.</summary>
-[Collection(WorldRuns.Name)]
 public sealed class ReplayRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "kd-replay-tests-" + Guid.NewGuid().ToString("N"));

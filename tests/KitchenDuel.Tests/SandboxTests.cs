@@ -9,7 +9,6 @@ using KitchenDuel.Game.Scenes.Sandbox;
 namespace KitchenDuel.Tests;
 
 /// <summary>The sandbox played through scripted keys: steering, the trigger zone, its counter and fills.</summary>
-[Collection(WorldRuns.Name)]
 public sealed class SandboxTests : IDisposable
 {
     private readonly TestWorld _test = new(seed: 3, scenes: GameScenes.CreateLibrary());

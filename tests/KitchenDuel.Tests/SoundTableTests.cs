@@ -6,13 +6,11 @@ using KitchenDuel.Game.Scenes;
 
 namespace KitchenDuel.Tests;
 
-[Collection(WorldRuns.Name)]
 public class SoundTableTests
 {
     [Fact]
     public void Every_sound_of_the_restaurant_plays_one_of_the_synthesised_clips_and_no_two_share_one()
     {
-        GameStatics.Reset();
         var sink = new MemoryLogSink();
         var clips = Synthesizer.CreateAll();
         var library = GameScenes.CreateLibrary(new GameServices { Sounds = clips }, clips);
@@ -25,6 +23,5 @@ public class SoundTableTests
             Assert.Equal(sounds.Length, sounds.Select(s => s.clip).Distinct().Count());
             Assert.Empty(sink.Messages(LogLevel.Warning));
         }
-        GameStatics.Reset();
     }
 }

@@ -13,7 +13,6 @@ using KitchenDuel.Hosting;
 namespace KitchenDuel.Tests;
 
 /// <summary>Tutorial progress made in one run of the game is what the next run on the same data directory starts from.</summary>
-[Collection(WorldRuns.Name)]
 public sealed class TutorialProgressRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "kd-tests-" + Guid.NewGuid().ToString("N"));

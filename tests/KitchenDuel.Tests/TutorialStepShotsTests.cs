@@ -5,7 +5,6 @@ using KitchenDuel.Game.Scenes;
 
 namespace KitchenDuel.Tests;
 
-[Collection(WorldRuns.Name)]
 public class TutorialStepShotsTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using KitchenDuel.Game.Scenes;
 namespace KitchenDuel.Tests;
 
 /// <summary>Two restaurants stepped in turn, as the window benchmark runs them, each under its own accessors.</summary>
-[Collection(WorldRuns.Name)]
 public class WorldAccessorsTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using KitchenDuel.Engine.IO;
 using KitchenDuel.Engine.Persistence;
 
 namespace KitchenDuel.Engine.Replays;
@@ -51,24 +52,13 @@ public sealed class ReplayFile
     }
 
     /// <summary>Writes to <paramref name="path"/> through a file beside it, so a failed write leaves no half a replay.</summary>
-    public void Save(string path)
+    public void Save(string path) => ReplacedFile.Write(path, temp =>
     {
-        var temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            {
-                Write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temp); } catch (Exception) { /* the write's own error is the one to tell */ }
-            throw;
-        }
-    }
+        using var stream = new FileStream(temp, FileMode.Open, FileAccess.Write);
+        Write(stream);
+        stream.Flush(flushToDisk: true);
+        return true;
+    });
 
     /// <summary>Reads a replay; anything else throws <see cref="ReplayFormatException"/> with one line saying what is wrong.</summary>
     public static ReplayFile Read(ReadOnlySpan<byte> data)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using KitchenDuel.Engine.Analytics;
+using KitchenDuel.Game.Core;
 
 namespace KitchenDuel.Game.Analytics;
 
@@ -10,7 +11,7 @@ namespace KitchenDuel.Game.Analytics;
 /// </summary>
 public class PellixEventsManager : Component
 {
-    public static PellixEventsManager? instance;
+    public static PellixEventsManager? instance { get => GameScope.Get<PellixEventsManager>(); set => GameScope.Set(value); }
 
     /// <summary>The outside services; the host wires them before the scene starts.</summary>
     public IPublisherAnalytics? publisher;

@@ -2,355 +2,220 @@ using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
+using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Autopilot;
 
-// What the pilot chooses to do next: while the tutorial runs, what its pointer leads to; after
-// it, the loop a player plays, most urgent first.
+// What the pilot looks at: the room read into its state, each thing kept as one state object from
+// look to look so that an errand's test of being done sees it change. A look finds the things;
+// a refresh reads what changes on them, every frame an errand runs.
 public sealed partial class Autopilot
 {
-    private const int FinishedStep = TutorialStep.Over;
+    private readonly PilotState _state = new();
+    private readonly Dictionary<Magida, PilotTable> _tables = new();
+    private readonly Dictionary<CookController, PilotCookware> _cookware = new();
+    private readonly Dictionary<GameObject, PilotZone> _zones = new();
+    private readonly Dictionary<Resource, PilotItem> _items = new();
+    private readonly Dictionary<UpgradeStats, PilotUpgrade> _upgrades = new();
+    private readonly Dictionary<ShelfController, PilotShelf> _shelves = new();
+    private readonly List<Resource> _gone = new();
+    private StageMoney? _stage;
+    // A load fetched to be sold goes to the intake whole, whatever a pot might later make of it.
+    private bool _sellingLoad;
 
-    private static int Step => TutorialController.instance?.activeTutorialIndex ?? FinishedStep;
+    private static int Step => TutorialController.instance?.activeTutorialIndex ?? PilotState.FinishedStep;
 
-    private AutopilotErrand? Choose()
+    /// <summary>Finds what the pilot chooses among, then reads it.</summary>
+    private void Look(double now)
     {
+        var s = _state;
+        var gc = GameController.instance;
         var tutorial = TutorialController.instance;
-        if (tutorial != null && tutorial.tutrialEnabled && Step < FinishedStep && tutorial.activeTutorialPoint is { } point)
-            return FollowPointer(Step, point);
-        // The sequencer finds its point in its start step; until then the step's errand is unknown.
-        if (tutorial != null && tutorial.tutrialEnabled && Step < FinishedStep && _world.Clock.Time < 1.0) return null;
-        return Loop(tutorialTable: null);
+        s.TutorialOn = tutorial != null && tutorial.tutrialEnabled;
+        s.TutorialPoint = s.TutorialOn && tutorial!.activeTutorialPoint is { } point ? point.Transform.Position : null;
+        s.TutorialTable = s.TutorialOn && Step < PilotState.FinishedStep && TutorialTable() is { } tt ? TableOf(tt) : null;
+        s.Bell = ZoneOf(BellZone());
+        s.Tables.Clear();
+        if (gc?.shekvetebi != null) foreach (var t in gc.shekvetebi.magidaList) if (t != null && !t.IsDestroyed) s.Tables.Add(TableOf(t));
+        s.Pot = Standing(gc?.playerQvabi);
+        s.Pan = Standing(gc?.playerTafa);
+        LookAtShelves();
+        s.Upgrades.Clear();
+        foreach (var u in GameManager.instance.upgradeStats) s.Upgrades.Add(UpgradeOf(u));
+        s.UpgradeZone = ZoneOf(UpgradeZone());
+        _stage = PlayerController.instance.stageMoney;
+        s.HasStage = _stage != null;
+        s.PutDownZone = ZoneOf(Built()?.Zones.PutDown.GameObject);
+        var exchange = Exchange();
+        s.HasExchange = exchange != null;
+        var (intake, pickup) = exchange != null ? ExchangeZones(exchange) : (null, null);
+        s.ExchangeIntake = ZoneOf(intake);
+        s.ExchangePickup = ZoneOf(pickup);
+        s.Bin = ZoneOf(Bin()?.triggerPoint.GameObject);
+        s.FreeSince = _freeSince;
+        s.SellingLoad = _sellingLoad;
+        Refresh(now);
     }
 
-    /// <summary>The tutorial's step <paramref name="step"/>: where its point is, or the loop held to the pot and the tutorial table.</summary>
-    private AutopilotErrand? FollowPointer(int step, TutorialPoint point)
+    /// <summary>Reads what changes on the things found: the frame's game, as an errand's test of being done sees it.</summary>
+    private void Refresh(double now)
     {
-        var at = point.Transform.Position;
-        switch (step)
-        {
-            case TutorialStep.TakeMoney:
-            case TutorialStep.BuildPot:
-            case TutorialStep.UpgradeBuilding:
-                return new AutopilotErrand("tutorial step " + step, at, () => Step > step, 40);
-            case TutorialStep.BuySpeed:
-                return new AutopilotErrand("tutorial step 10: the speed line", at, () => Step > TutorialStep.BuySpeed, 20, UpgradeZone()) { BuyLine = 0 };
-            case TutorialStep.StartNewDay:
-            {
-                // Relaunched at this step, the bell stands only once a day is over: play the day out until then.
-                var zone = BellZone();
-                if (zone == null) return Loop(tutorialTable: null);
-                return new AutopilotErrand("tutorial step 11: the bell", zone.Transform.Position, () => Step > TutorialStep.StartNewDay, 20, zone);
-            }
-            default:
-                return Loop(TutorialTable());
-        }
-    }
-
-    /// <summary>
-    /// The loop: ring the bell once a day is over, collect money left on the tables, serve the meal
-    /// carried, fetch cooked meals, buy an upgrade that is affordable, put money down on the stage
-    /// when that fills it, sell at the exchange what no pot or pan will take (and fetch its boxes
-    /// when by it), else gather for and load a pot or pan, and with nothing else to do fetch the
-    /// exchange's boxes. During the tutorial only the pot and the tutorial table count, and nothing
-    /// is bought, put down or sold.
-    /// </summary>
-    private AutopilotErrand? Loop(Magida? tutorialTable)
-    {
+        var s = _state;
         var gm = GameManager.instance;
-        var gc = GameController.instance;
         var chef = PlayerController.instance;
-        bool inTutorial = tutorialTable != null;
-        var tables = new List<Magida>();
-        if (inTutorial) tables.Add(tutorialTable!);
-        else if (gc?.shekvetebi != null) foreach (var t in gc.shekvetebi.magidaList) if (t != null && !t.IsDestroyed) tables.Add(t);
-
-        if (!inTutorial && gm.nextDay && BellZone() is { } bell)
-            return new AutopilotErrand("ring the bell", bell.Transform.Position, () => !gm.nextDay || !bell.ActiveInHierarchy, 30, bell);
-
-        var here = chef.Transform.Position;
-        Magida? richest = null;
-        foreach (var t in tables)
-            if (MoneyOn(t) > 0 && t.FulisAsagebi is { } z && z.GameObject.ActiveInHierarchy && (richest == null || Nearer(t, richest, here))) richest = t;
-        if (richest != null)
+        s.Now = now;
+        s.Step = Step;
+        s.NextDay = gm.nextDay;
+        s.Money = gm.resourcesManager.moneyCount;
+        s.ChefPosition = chef.Transform.Position;
+        s.Capacity = chef.capacity;
+        s.CarriedWithIncoming = chef.stacker.CountWithIncoming;
+        Kinds(chef.stacker, s.Carried);
+        Kinds(chef.mealStacker, s.Meals);
+        var rival = GameController.instance?.enemy;
+        s.RivalMeals = rival is { IsDestroyed: false } && rival.GameObject.ActiveInHierarchy ? Kinds(rival.mealStacker, s.RivalMeals ?? new List<int>()) : null;
+        if (_stage != null)
         {
-            var table = richest;
-            return new AutopilotErrand("collect at " + table.GameObject.Name, table.FulisAsagebi!.Transform.Position, () => MoneyOn(table) == 0, 8,
-                table.FulisAsagebi.GameObject);
+            s.StageQuota = _stage.sulRamdeniFuliEteva;
+            s.StageCount = _stage.currentMoneyCount;
         }
-
-        int meals = Count(chef.mealStacker);
-        if (meals > 0)
+        if (_exchange != null)
         {
-            int bottom = chef.mealStacker.collector.Transform.GetChild(0).GameObject.GetComponent<Resource>()?.resourceId ?? -1;
-            Magida? best = null;
-            foreach (var t in tables)
-                if (Wants(t, bottom) && (best == null || Nearer(t, best, here))) best = t;
-            if (best != null)
-            {
-                var table = best;
-                return new AutopilotErrand("serve meal " + bottom + " at " + table.GameObject.Name, table.shekvetisMisagebi.Transform.Position,
-                    () => Count(chef.mealStacker) < meals || !Wants(table, bottom), 8, table.shekvetisMisagebi.GameObject);
-            }
+            s.ExchangePile = _exchange.PileCount;
+            s.ExchangePickupIdle = _exchange.moneyGetRoutineFinished;
         }
-
-        // A meal lying on the floor is picked up only when empty hands can serve it at once: under
-        // another meal it would block the pile, since tables take from the bottom.
-        if (meals == 0 && !inTutorial)
-            foreach (var item in _loose)
-            {
-                if (item.IsIngredient || item.pickedUp) continue;
-                int kind = item.resourceId;
-                bool wanted = false;
-                // An order is enough, seated or not: a meal left lying is one a chef may walk into by chance.
-                foreach (var t in tables) wanted |= Wants(t, kind, seated: false);
-                if (wanted) return PickUp(item);
-            }
-
-        foreach (var cook in Cookware(inTutorial))
-        {
-            if (Count(cook.cookedMealStacker) == 0 || !WorthTaking(cook, inTutorial)) continue;
-            var c = cook;
-            return new AutopilotErrand("take the meals of " + c.GameObject.Name, c.takeMealTrigger.Transform.Position,
-                () => Count(c.cookedMealStacker) == 0, 8, c.takeMealTrigger);
-        }
-
-        bool pastTutorial = !inTutorial && Step >= FinishedStep;
-        if (pastTutorial)
-        {
-            if (Upgrade() is { } buy) return buy;
-            if (PutDown() is { } bank) return bank;
-            if (UseExchange(idle: false) is { } exchange) return exchange;
-        }
-
-        // During the tutorial the pot cooks for the tutorial table alone: one meal at a time.
-        if (inTutorial && (meals > 0 || !Wants(tutorialTable!, Magida.FirstMealId, seated: false))) return null;
-        var cooking = CookSomething(inTutorial);
-        return cooking ?? (pastTutorial ? UseExchange(idle: true) : null);
+        foreach (var (live, table) in _tables) ReadTable(live, table);
+        foreach (var (live, cook) in _cookware) ReadCookware(live, cook);
+        foreach (var (live, zone) in _zones) ReadZone(live, zone);
+        foreach (var (live, line) in _upgrades) line.Level = live.upgradeIndex;
+        ReadItems();
     }
 
-    private AutopilotErrand? Upgrade()
+    /// <summary>The kinds in a pile, bottom first (−1 for a piece of no kind).</summary>
+    private static List<int> Kinds(Stacker stack, List<int> into)
     {
-        var zone = UpgradeZone();
-        if (zone == null || !zone.ActiveInHierarchy) return null;
-        var gm = GameManager.instance;
-        int money = gm.resourcesManager.moneyCount;
-        int line = -1, price = int.MaxValue;
-        for (int i = 0; i < gm.upgradeStats.Count; i++)
-        {
-            var s = gm.upgradeStats[i];
-            int next = s.upgradeIndex + 1;
-            if (next >= s.prices.Length || s.prices[next] > money || s.prices[next] >= price) continue;
-            line = i;
-            price = s.prices[next];
-        }
-        if (line < 0) return null;
-        var stats = gm.upgradeStats[line];
-        int level = stats.upgradeIndex;
-        return new AutopilotErrand("buy " + stats.name + " for " + price, zone.Transform.Position,
-            () => stats.upgradeIndex != level || gm.resourcesManager.moneyCount < price, 15, zone) { BuyLine = line };
-    }
-
-    /// <summary>Ledger money onto the stage, when it is enough to fill the stage to the quota and end the day.</summary>
-    private AutopilotErrand? PutDown()
-    {
-        var gm = GameManager.instance;
-        var stage = PlayerController.instance.stageMoney;
-        if (stage == null || gm.nextDay) return null;
-        var zone = stage.Transform.Find("Put Down Zone")?.GameObject;
-        if (zone == null || !zone.ActiveInHierarchy) return null;
-        float missing = stage.sulRamdeniFuliEteva - stage.currentMoneyCount;
-        if (missing <= 0 || gm.resourcesManager.moneyCount < missing) return null;
-        return new AutopilotErrand("put money down on the stage", zone.Transform.Position,
-            () => gm.nextDay || gm.resourcesManager.moneyCount == 0 || stage.currentMoneyCount >= stage.sulRamdeniFuliEteva, 30, zone);
-    }
-
-    /// <summary>Fetches what a pot or pan still needs and loads it: the one that makes the meal the board wants, or that what is carried fits.</summary>
-    private AutopilotErrand? CookSomething(bool inTutorial)
-    {
-        var chef = PlayerController.instance;
-        CookController? chosen = null;
-        int bestScore = int.MinValue;
-        foreach (var cook in Cookware(inTutorial))
-        {
-            if (!cook.putIngredientsTrigger.ActiveInHierarchy || Count(cook.cookedMealStacker) > 0) continue;
-            // Tables take meals from the bottom of the chef's pile only, so a meal nobody ordered would
-            // block the pile: cook only what the board still wants beyond what is carried or on the stove.
-            // A recipe begun, or pieces carried for it, are finished all the same: they would fill the chef's hands for good.
-            bool begun = Useful(cook) > 0 || Started(cook);
-            if (!inTutorial && !begun && Demand(cook.romelIDMealsVamzadeb) - OnTheStove(cook.romelIDMealsVamzadeb) <= 0) continue;
-            int score = (Useful(cook) > 0 ? 10 : 0) + (NeedsAny(cook) ? 1 : 0);
-            if (score > bestScore) { bestScore = score; chosen = cook; }
-        }
-        if (chosen == null) return null;
-        var pot = chosen;
-        if (EmptyAtBin(pot) is { } bin) return bin;
-        int carried = Count(chef.stacker);
-        int room = (int)MathF.Ceiling(chef.capacity) - carried;
-        for (int id = 0; id < pot.mchirdeba.Length; id++)
-        {
-            int need = Need(pot, id);
-            if (need <= 0 || room <= 0) continue;
-            if (!inTutorial && LooseOf(id) is { } lying) return PickUp(lying);
-            var shelf = ShelfOf(id);
-            if (shelf == null) continue;
-            int have = Carried(id);
-            int goal = have + Math.Min(need, room);
-            int kind = id;
-            return new AutopilotErrand("fetch ingredient " + id + " for " + pot.GameObject.Name, shelf.triggerPoint.Transform.Position,
-                () => Carried(kind) >= goal || Count(chef.stacker) >= chef.capacity, 10, shelf.triggerPoint.GameObject);
-        }
-        // A complete recipe starts cooking by itself, on whichever visit completed it.
-        if (Useful(pot) == 0) return null;
-        return new AutopilotErrand("load " + pot.GameObject.Name, pot.putIngredientsTrigger.Transform.Position,
-            () => Useful(pot) == 0 || !pot.putIngredientsTrigger.ActiveInHierarchy, 8, pot.putIngredientsTrigger);
-    }
-
-    /// <summary>
-    /// Whether to fetch the cookware's meals now: with empty hands when some table wants them, or
-    /// on top of a pile of the same meal that the board wants more of. A meal of the other kind on
-    /// top would not block the tables, one underneath would.
-    /// </summary>
-    private bool WorthTaking(CookController cook, bool inTutorial)
-    {
-        if (inTutorial) return true;
-        int meal = cook.romelIDMealsVamzadeb;
-        var held = PlayerController.instance.mealStacker.collector.Transform;
-        for (int i = 0; i < held.ChildCount; i++)
-            if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId != meal) return false;
-        return Demand(meal) > 0;
-    }
-
-    /// <summary>Meals of this kind cooking or waiting on the chef's own cookware.</summary>
-    private int OnTheStove(int meal)
-    {
-        int n = 0;
-        foreach (var cook in Cookware(inTutorial: false))
-        {
-            if (cook.romelIDMealsVamzadeb != meal) continue;
-            n += Count(cook.cookedMealStacker);
-            if (!cook.putIngredientsTrigger.ActiveInHierarchy || Complete(cook)) n++;
-        }
-        return n;
-    }
-
-    private Resource? LooseOf(int id)
-    {
-        foreach (var item in _loose) if (item.resourceId == id && !item.pickedUp && !item.IsDestroyed) return item;
-        return null;
-    }
-
-    private AutopilotErrand PickUp(Resource item) =>
-        new("pick up " + item.GameObject.Name + " from the floor", item.Transform.Position, () => item.pickedUp || item.IsDestroyed, 8);
-
-    private IEnumerable<CookController> Cookware(bool inTutorial)
-    {
-        var gc = GameController.instance;
-        if (gc.playerQvabi is { } pot && !pot.IsDestroyed && pot.GameObject.ActiveInHierarchy) yield return pot;
-        if (!inTutorial && gc.playerTafa is { } pan && !pan.IsDestroyed && pan.GameObject.ActiveInHierarchy) yield return pan;
-    }
-
-    /// <summary>Pieces of ingredient <paramref name="id"/> the cookware still lacks beyond what the chef carries.</summary>
-    private int Need(CookController cook, int id)
-    {
-        if (id >= cook.mchirdeba.Length || cook.mchirdeba[id] < 1) return 0;
-        int had = id < cook.ingredientCounter.Length ? cook.ingredientCounter[id] : 0;
-        return cook.mchirdeba[id] - had - Carried(id);
-    }
-
-    private static bool Started(CookController cook)
-    {
-        foreach (var n in cook.ingredientCounter) if (n > 0) return true;
-        return false;
-    }
-
-    /// <summary>Whether the cookware holds its whole recipe.</summary>
-    private static bool Complete(CookController cook)
-    {
-        for (int id = 0; id < cook.mchirdeba.Length; id++)
-            if (cook.mchirdeba[id] >= 1 && (id >= cook.ingredientCounter.Length || cook.ingredientCounter[id] < cook.mchirdeba[id])) return false;
-        return true;
-    }
-
-    private bool NeedsAny(CookController cook)
-    {
-        for (int id = 0; id < cook.mchirdeba.Length; id++) if (Need(cook, id) > 0) return true;
-        return false;
-    }
-
-    /// <summary>Carried pieces the cookware would take now.</summary>
-    private static int Useful(CookController cook)
-    {
-        int n = 0;
-        for (int id = 0; id < cook.mchirdeba.Length; id++)
-        {
-            if (cook.mchirdeba[id] < 1) continue;
-            int had = id < cook.ingredientCounter.Length ? cook.ingredientCounter[id] : 0;
-            n += Math.Min(Carried(id), Math.Max(0, cook.mchirdeba[id] - had));
-        }
-        return n;
-    }
-
-    /// <summary>Open orders for the meal, less the meals either chef already carries for them.</summary>
-    private int Demand(int meal)
-    {
-        var gc = GameController.instance;
-        int open = 0;
-        if (gc.shekvetebi != null)
-            foreach (var t in gc.shekvetebi.magidaList)
-                if (t != null && !t.IsDestroyed && t.mealId == meal) open += Math.Max(0, t.mealAmount - t.takenMealAmount);
-        open -= CountIn(PlayerController.instance.mealStacker, meal);
-        // The rival serves the same board: a meal it already carries is one order fewer to race it
-        // for, and the loser of that race would hold a meal under its pile that no table takes.
-        if (gc.enemy is { IsDestroyed: false } rival && rival.GameObject.ActiveInHierarchy) open -= CountIn(rival.mealStacker, meal);
-        return open;
-    }
-
-    /// <summary>Pieces of the kind <paramref name="id"/> (an ingredient or a meal) in a pile.</summary>
-    private static int CountIn(Stacker stack, int id)
-    {
+        into.Clear();
         var held = stack.collector.Transform;
-        int n = 0;
-        for (int i = 0; i < held.ChildCount; i++)
-            if (held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == id) n++;
-        return n;
+        for (int i = 0; i < held.ChildCount; i++) into.Add(held.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId ?? -1);
+        return into;
     }
 
-    private static int Carried(int id) => CountIn(PlayerController.instance.stacker, id);
-
-    private ShelfController? ShelfOf(int id)
+    private PilotTable TableOf(Magida live)
     {
-        foreach (var s in _world.FindAll<ShelfController>())
-            if (s.romeliIngredienti == id && s.GameObject.ActiveInHierarchy && s.triggerPoint.playerIndexList.Contains(PlayerController.instance.playerMovement.playerIndex))
-                return s;
-        return null;
+        if (_tables.TryGetValue(live, out var table)) return table;
+        table = new PilotTable { Name = live.GameObject.Name, Order = ZoneOf(live.shekvetisMisagebi.GameObject)! };
+        if (live.FulisAsagebi != null) table.MoneyZone = ZoneOf(live.FulisAsagebi.GameObject);
+        _tables[live] = table;
+        return table;
     }
 
-    private static bool Wants(Magida t, int meal, bool seated = true) =>
-        t.mealId == meal && t.takenMealAmount < t.mealAmount && t.mealAmount > 0 && (t.isTaken || !seated) && t.shekvetisMisagebi.GameObject.ActiveInHierarchy;
+    private static void ReadTable(Magida live, PilotTable table)
+    {
+        table.MealId = live.mealId;
+        table.MealAmount = live.mealAmount;
+        table.TakenMealAmount = live.takenMealAmount;
+        table.IsTaken = live.isTaken;
+        table.Money = live.moneyStacker.collector.Transform.ChildCount;
+    }
 
-    private static int MoneyOn(Magida t) => t.moneyStacker.collector.Transform.ChildCount;
+    /// <summary>The chef's pot or pan while it stands in the room.</summary>
+    private PilotCookware? Standing(CookController? live)
+    {
+        if (live == null || live.IsDestroyed || !live.GameObject.ActiveInHierarchy) return null;
+        if (_cookware.TryGetValue(live, out var cook)) return cook;
+        cook = new PilotCookware { Name = live.GameObject.Name, Put = ZoneOf(live.putIngredientsTrigger)!, Take = ZoneOf(live.takeMealTrigger)! };
+        return _cookware[live] = cook;
+    }
 
-    private static bool Nearer(Magida a, Magida b, Vector3 here) =>
-        Vector3.DistanceSquared(a.shekvetisMisagebi.Transform.Position, here) < Vector3.DistanceSquared(b.shekvetisMisagebi.Transform.Position, here);
+    private static void ReadCookware(CookController live, PilotCookware cook)
+    {
+        cook.MealId = live.romelIDMealsVamzadeb;
+        cook.Recipe = Copy(live.mchirdeba, cook.Recipe);
+        cook.Loaded = Copy(live.ingredientCounter, cook.Loaded);
+        cook.Cooked = live.cookedMealStacker.collector.Transform.ChildCount;
+    }
 
-    private static int Count(Stacker stack) => stack.collector.Transform.ChildCount;
+    private static int[] Copy(int[] from, int[] into)
+    {
+        if (into.Length != from.Length) into = new int[from.Length];
+        Array.Copy(from, into, from.Length);
+        return into;
+    }
+
+    private PilotZone? ZoneOf(GameObject? live)
+    {
+        if (live == null) return null;
+        if (_zones.TryGetValue(live, out var zone)) return zone;
+        zone = new PilotZone { Name = live.Name, Object = live };
+        ReadZone(live, zone);
+        return _zones[live] = zone;
+    }
+
+    private static void ReadZone(GameObject live, PilotZone zone)
+    {
+        zone.Position = live.Transform.Position;
+        zone.Active = live.ActiveInHierarchy;
+    }
+
+    private PilotUpgrade UpgradeOf(UpgradeStats live)
+    {
+        if (!_upgrades.TryGetValue(live, out var line)) _upgrades[live] = line = new PilotUpgrade { Name = live.name };
+        line.Prices = live.prices;
+        return line;
+    }
+
+    /// <summary>The shelves the chef may take from, in the room's order.</summary>
+    private void LookAtShelves()
+    {
+        _state.Shelves.Clear();
+        int chef = PlayerController.instance.playerMovement.playerIndex;
+        foreach (var s in _world.FindAll<ShelfController>())
+            if (s.GameObject.ActiveInHierarchy && s.triggerPoint.playerIndexList.Contains(chef))
+                _state.Shelves.Add(ShelfOf(s));
+    }
+
+    private PilotShelf ShelfOf(ShelfController live)
+    {
+        if (!_shelves.TryGetValue(live, out var shelf)) _shelves[live] = shelf = new PilotShelf { Zone = ZoneOf(live.triggerPoint.GameObject)! };
+        shelf.Ingredient = live.romeliIngredienti;
+        return shelf;
+    }
+
+    private PilotItem ItemOf(Resource live)
+    {
+        if (!_items.TryGetValue(live, out var item)) _items[live] = item = new PilotItem { Name = live.GameObject.Name };
+        return item;
+    }
+
+    /// <summary>Reads the items seen lying; one gone from the game stays gone and is read no more.</summary>
+    private void ReadItems()
+    {
+        foreach (var (live, item) in _items)
+        {
+            item.Kind = live.resourceId;
+            item.PickedUp = live.pickedUp;
+            item.Destroyed = live.IsDestroyed;
+            item.Position = live.Transform.Position;
+            if (item.Destroyed) _gone.Add(live);
+        }
+        foreach (var live in _gone) _items.Remove(live);
+        _gone.Clear();
+    }
 
     private GameObject? UpgradeZone()
     {
-        foreach (var b in _world.FindAll<UpgradeBuilding>()) return b.Transform.Find("Upgrade Zone")?.GameObject;
-        return null;
+        var zone = Built()?.Zones.Upgrade.GameObject;
+        return zone is { ActiveInHierarchy: true } ? zone : null;
     }
 
-    private static GameObject? BellZone()
+    private GameObject? BellZone()
     {
-        var bell = GameController.instance?.newDayStarter;
-        if (bell == null || bell.IsDestroyed || !bell.ActiveInHierarchy) return null;
-        return bell.Transform.Find("New Day Zone")?.GameObject;
+        var zone = Built()?.Zones.NewDay.GameObject;
+        return zone is { IsDestroyed: false, ActiveInHierarchy: true } ? zone : null;
     }
 
-    /// <summary>The table the tutorial's serving step leads to: the one whose order zone holds that step's point.</summary>
+    /// <summary>The table the tutorial's serving step leads to: the one whose order zone holds step 7's point.</summary>
     private Magida? TutorialTable()
     {
         Vector3? spot = null;

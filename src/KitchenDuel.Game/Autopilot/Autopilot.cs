@@ -9,11 +9,12 @@ namespace KitchenDuel.Game.Autopilot;
 
 /// <summary>
 /// The bot that plays the player's chef. Each frame, before the world reads its input, it looks
-/// at the game as a player sees it (the pointer, the board, the piles, the panel), chooses an
-/// errand when it has none, and answers with a hand on the input: a drag of the floating stick
-/// along a path over the walkable grid, or a click on a panel button. It never moves the chef nor
-/// calls a station; what happens, happens because the chef walked into a zone. It draws no random
-/// numbers, so a seeded game plays the same every time.
+/// at the game as a player sees it (the pointer, the board, the piles, the panel) and reads it into
+/// a <see cref="PilotState"/>; with no errand it has <see cref="AutopilotChooser"/> choose one from
+/// that state, and it answers with a hand on the input: a drag of the floating stick along a path
+/// over the walkable grid, or a click on a panel button. It never moves the chef nor calls a
+/// station; what happens, happens because the chef walked into a zone. It draws no random numbers,
+/// so a seeded game plays the same every time.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -63,6 +64,8 @@ public sealed partial class Autopilot
         if (_clickFrame >= 0) return Click(screen);
         if (now >= _nextLooseScan) ScanLoose(now);
 
+        // An errand's test of being done reads the state: it has to be this frame's game.
+        if (_errand != null) Refresh(now);
         if (_errand != null && (_errand.Done() || now > _errand.GiveUpAt))
         {
             if (!_errand.Done()) Log("gave up: " + _errand.What);
@@ -70,12 +73,7 @@ public sealed partial class Autopilot
             _freeSince = now;
             _walker.Forget();
         }
-        if (_errand == null && now >= _nextThink && Thought(now))
-        {
-            _errand = Choose();
-            if (_errand != null) Begin(_errand, chef.Transform.Position, now);
-            else _nextThink = now + IdleThinkSeconds;
-        }
+        if (_errand == null && now >= _nextThink && Thought(now)) ChooseErrand(chef.Transform.Position, now);
         if (_errand == null) return Release(screen);
 
         if (_errand.BuyLine >= 0 && TryStartClick(_errand.BuyLine, now)) return Click(screen);
@@ -89,6 +87,17 @@ public sealed partial class Autopilot
         }
         var way = _walker.Steer(_world, here, spot, now);
         return way.LengthSquared() < 1e-6f ? Release(screen) : Stick(way, screen);
+    }
+
+    /// <summary>Reads the room and has the chooser pick the next errand; with none, it thinks again a moment later.</summary>
+    private void ChooseErrand(Vector3 here, double now)
+    {
+        Look(now);
+        var choice = AutopilotChooser.Choose(_state);
+        _sellingLoad = choice.SellingLoad;
+        _errand = choice.Errand;
+        if (_errand != null) Begin(_errand, here, now);
+        else _nextThink = now + IdleThinkSeconds;
     }
 
     /// <summary>Whether the pause before choosing is over; each choice starts a fresh pause.</summary>
@@ -108,11 +117,13 @@ public sealed partial class Autopilot
     private void ScanLoose(double now)
     {
         _loose.Clear();
+        _state.Loose.Clear();
         _walker.Avoid.Clear();
         foreach (var r in _world.FindAll<Resource>())
         {
             if (r.pickedUp || r.IsDestroyed || !r.GameObject.ActiveInHierarchy || r.Transform.Parent != null) continue;
             _loose.Add(r);
+            _state.Loose.Add(ItemOf(r));
             _walker.Avoid.Add(r.Transform.Position);
         }
         // Items appear at any moment (the tutorial's end shows a few at once), so the look is kept up.

@@ -1,4 +1,5 @@
 using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Game.Core;
 
 namespace KitchenDuel.Game.Camera;
 
@@ -15,8 +16,8 @@ public class CinemachineController : Component
     /// <summary>How long the main camera is shown between two queued focus points.</summary>
     public const float BetweenFocusSeconds = 1f;
 
-    // Set in the creation step; GameStatics.Reset clears it with the world.
-    public static CinemachineController instance = null!;
+    // Set in the creation step; held by its world's scope, so each world reaches its own and loses it when torn down.
+    public static CinemachineController instance { get => GameScope.Get<CinemachineController>()!; set => GameScope.Set(value); }
 
     // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public CameraController cameraController = null!;

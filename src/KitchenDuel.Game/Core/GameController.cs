@@ -11,8 +11,8 @@ namespace KitchenDuel.Game.Core;
 /// </summary>
 public partial class GameController : Component
 {
-    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
-    public static GameController instance = null!;
+    // Set in the creation step; held by its world's scope, so each world reaches its own and loses it when torn down.
+    public static GameController instance { get => GameScope.Get<GameController>()!; set => GameScope.Set(value); }
 
     public Shekvetebi? shekvetebi;
     public Template? moneyBoxPrefab;

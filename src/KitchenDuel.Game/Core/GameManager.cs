@@ -12,8 +12,8 @@ namespace KitchenDuel.Game.Core;
 /// </summary>
 public partial class GameManager : Component
 {
-    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
-    public static GameManager instance = null!;
+    // Set in the creation step; held by its world's scope, so each world reaches its own and loses it when torn down.
+    public static GameManager instance { get => GameScope.Get<GameManager>()!; set => GameScope.Set(value); }
 
     public const string DayCountKey = "dayCount";
     /// <summary>A day has ended and the bell has not been rung: kept, so a relaunch neither loses the pending day nor ends it twice.</summary>

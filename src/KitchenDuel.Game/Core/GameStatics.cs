@@ -1,33 +1,20 @@
-using KitchenDuel.Game.Analytics;
-using KitchenDuel.Game.Camera;
-using KitchenDuel.Game.Player;
-
 namespace KitchenDuel.Game.Core;
 
 /// <summary>
-/// The class-level accessors live as long as their world: a scene attaches them when it is built
-/// and this clears them when the world is torn down, so the next world starts clean.
+/// Binds the game to a world when a scene is built: the world becomes the current one of the
+/// building flow and its store is attached. Each class-level accessor and the store live in the
+/// world's <see cref="GameScope"/> and are let go with it, so nothing here keeps a list of them.
 /// </summary>
 public static class GameStatics
 {
-    public static void Reset()
-    {
-        GameManager.instance = null!;
-        GameController.instance = null!;
-        UIController.instance = null!;
-        PlayerController.instance = null!;
-        TutorialController.instance = null!;
-        PellixEventsManager.instance = null;
-        CinemachineController.instance = null!;
-        SaveSystemManager.Detach();
-        SaveSystemManager.saveSystemEnabled = true;
-    }
+    /// <summary>This flow leaves its world; a world's teardown does this itself.</summary>
+    public static void Reset() => GameScope.Leave();
 
-    /// <summary>Attaches the store for a world and clears every accessor when that world is torn down.</summary>
+    /// <summary>Makes <paramref name="world"/> current on this flow and attaches its store.</summary>
     public static void BindTo(World world, GameServices services)
     {
+        GameScope.Enter(world);
         SaveSystemManager.Attach(services.Store, world.Log);
         world.Preferences = services.Store;
-        world.TornDown += _ => Reset();
     }
 }

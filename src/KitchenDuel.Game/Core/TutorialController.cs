@@ -17,8 +17,8 @@ public class TutorialController : Component
     /// <summary>The step that asks for a level of walking speed.</summary>
     public const int UpgradeStep = TutorialStep.BuySpeed;
 
-    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
-    public static TutorialController instance = null!;
+    // Set in the creation step; held by its world's scope, so each world reaches its own and loses it when torn down.
+    public static TutorialController instance { get => GameScope.Get<TutorialController>()!; set => GameScope.Set(value); }
 
     public bool tutrialEnabled = true;
     public bool startTutorialAtStart = true;

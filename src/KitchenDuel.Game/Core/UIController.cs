@@ -5,8 +5,8 @@ namespace KitchenDuel.Game.Core;
 /// <summary>Holds the in-game HUD panel, through which the stick and the counters are reached.</summary>
 public class UIController : Component
 {
-    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
-    public static UIController instance = null!;
+    // Set in the creation step; held by its world's scope, so each world reaches its own and loses it when torn down.
+    public static UIController instance { get => GameScope.Get<UIController>()!; set => GameScope.Set(value); }
 
     // Scene wiring: the builder sets the fields marked null! before the object's first frame.
     public InGamePanel inGamePanel = null!;

@@ -228,14 +228,7 @@ public partial class CookController : Component
             label.Text = Number(mchirdeba[r] - ingredientCounter[r]);
         ShowNeed(r);
 
-        var follower = item.GetComponent<Wobblinger>();
-        if (follower != null) follower.Enabled = false;
-        var volume = item.GetComponent<BoxCollider>();
-        if (volume != null) volume.Enabled = false;
-        // A piece still landing on the chef would be pulled two ways at once.
-        World.Tweens.Kill(item);
-        var t = item.Transform;
-        t.SetParent(null, worldPositionStays: true);
+        var t = Wobblinger.LetGo(item);
 
         t.DoScale(0.7f, 1f);
         t.DoJump(ChayrisPoint.Transform.Position, 5f, 1, 0.3f).OnComplete(() =>

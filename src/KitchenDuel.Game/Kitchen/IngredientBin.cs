@@ -52,14 +52,7 @@ public class IngredientBin : Component
 
     private void Throw(GameObject item)
     {
-        var follower = item.GetComponent<Wobblinger>();
-        if (follower != null) follower.Enabled = false;
-        var volume = item.GetComponent<BoxCollider>();
-        if (volume != null) volume.Enabled = false;
-        // A piece still landing on the chef would be pulled two ways at once.
-        World.Tweens.Kill(item);
-        var t = item.Transform;
-        t.SetParent(null, worldPositionStays: true);
+        var t = Wobblinger.LetGo(item);
         thrownAway++;
         // The ledger counted the piece when it landed on the pile (or counts it as its landing ends).
         GameManager.instance.resourcesManager.UpdateResourceCount(-1, 0);

@@ -14,8 +14,8 @@ namespace KitchenDuel.Game.Player;
 /// </summary>
 public class PlayerController : Component, IChef
 {
-    // Set in the creation step; GameStatics.Reset clears it with the world, and no game code runs between worlds.
-    public static PlayerController instance = null!;
+    // Set in the creation step; held by its world's scope, so each world reaches its own and loses it when torn down.
+    public static PlayerController instance { get => GameScope.Get<PlayerController>()!; set => GameScope.Set(value); }
 
     public StageMoney? stageMoney;
     // Scene wiring: the builder sets the fields marked null! before the object's first frame.

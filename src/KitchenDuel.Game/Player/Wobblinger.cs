@@ -1,3 +1,5 @@
+using KitchenDuel.Engine.Physics;
+
 namespace KitchenDuel.Game.Player;
 
 /// <summary>
@@ -14,6 +16,22 @@ public class Wobblinger : Component
     public float minFixedFollowSpeed = 5f;
     public float fixedFollowSpeed;
     public float offset;
+
+    /// <summary>
+    /// Takes a piece off the pile into the room, where it stands free: it stops following the chef
+    /// and touching zones, and a landing on the chef still under way ends (the piece would be
+    /// pulled two ways at once). Returns its transform, for the jump that takes it away.
+    /// </summary>
+    public static Transform LetGo(GameObject item)
+    {
+        var follower = item.GetComponent<Wobblinger>();
+        if (follower != null) follower.Enabled = false;
+        var volume = item.GetComponent<BoxCollider>();
+        if (volume != null) volume.Enabled = false;
+        item.World.Tweens.Kill(item);
+        item.Transform.SetParent(null, worldPositionStays: true);
+        return item.Transform;
+    }
 
     public void SetUpWobblinger(GameObject followTarget, float heightOffset)
     {

@@ -48,28 +48,20 @@ public partial class EnemyController
     private IEnumerable<Wait> Stage01()
     {
         yield return Rest(PlanStep);
-        _hasOrderNow ??= () => _hasOrder;
+        _hasOrderNow ??= () => Plan.HasOrder;
         while (true)
         {
-            // A plan needs an order; with an empty board one comes with the first card.
-            if (!_hasOrder) yield return Wait.Until(_hasOrderNow);
-            // An order served or gone meanwhile (the restart after a day's pause plans for the order
-            // of the last payment) would have the rival cook for nobody: take a fresh one first.
-            if (!OrderOpen())
+            var move = Plan.ForOrder(OrderOpen(), sheudzliaMushaoba);
+            if (move == RivalPlanMove.ChooseCookware) move = RivalPlan.ForCookware(ChooseCookware(), sheudzliaMushaoba);
+            if (move == RivalPlanMove.Cook) break;
+            if (move == RivalPlanMove.Stop) yield break;
+            if (move == RivalPlanMove.WaitForOrder)
             {
-                // A day ended since this plan began: resting, the rival can take no order, and
-                // dropping this one would leave every later plan waiting for an order nobody takes.
-                // The restart after the pause plans afresh and takes one then.
-                if (!sheudzliaMushaoba) yield break;
-                _hasOrder = false;
-                ShekvetisMigeba();
-                yield return Rest(PlanStep);
+                // A plan needs an order; with an empty board one comes with the first card.
+                yield return Wait.Until(_hasOrderNow);
                 continue;
             }
-            if (ChooseCookware()) break;
-            // None of our cookware makes this meal: another order, rather than cooking the wrong one.
-            if (!sheudzliaMushaoba) yield break;
-            _hasOrder = false;
+            Plan.Dropped();
             ShekvetisMigeba();
             yield return Rest(PlanStep);
         }
@@ -163,9 +155,9 @@ public partial class EnemyController
             // A cycle that brings no meal (a recipe left short: a day that ended mid-way, a shelf
             // visit cut off) would leave the rival waiting at the counter for good. Once the
             // cookware has had a whole cycle's time, plan again.
-            giveUp = Time.Time + cook.beforeStartCookingDelay + cook.cookingTime + cook.timeBeforeYouCanCookNextMeal + FetchStep;
+            giveUp = RivalPlan.GiveUpAt(Time.Time, cook.beforeStartCookingDelay, cook.cookingTime, cook.timeBeforeYouCanCookNextMeal, FetchStep);
             yield return Wait.Until(mealOrGiveUp);
-            if (MealsCarried == 0 && !sheudzliaAigosFuli && sheudzliaMushaoba)
+            if (RivalPlan.PlansAgainWithoutMeal(MealsCarried, sheudzliaAigosFuli, sheudzliaMushaoba))
             {
                 World.Log.Info("no meal came: planning again");
                 shelfIndex = 0;

@@ -17,9 +17,6 @@ public partial class EnemyController
     /// <summary>How long it stays once the money zone is back, so the zone sees it and banks the money.</summary>
     public const float PaymentSettle = 1f;
 
-    // The table and order for which a serve by someone else has already been answered.
-    private Magida? _replannedTable;
-    private int _replannedOrder;
     private Func<bool>? _partlyServed, _cookwareChosen, _atTakeZoneWithMeal;
 
     private IEnumerable<Wait> ServedMealWatch()
@@ -65,12 +62,8 @@ public partial class EnemyController
         if (gacemuliMeal < table.takenMealAmount)
         {
             magidaa = false;
-            // Stage 3 points the rival at this table again every frame while it carries meals;
-            // one serve by someone else asks for one new plan, not one a frame.
-            if (_replannedTable != table || _replannedOrder != table.shekvetaID)
+            if (Plan.AnswersServeElsewhere(table, table.shekvetaID))
             {
-                _replannedTable = table;
-                _replannedOrder = table.shekvetaID;
                 Stage_01();
                 World.Log.Info("gacemuli meal naklebia takenmealze");
             }

@@ -74,12 +74,13 @@ public partial class EnemyController : Component, IChef
     /// <summary>Straight-line distance from a table within which the rival counts as at it.</summary>
     public const float TableReach = 2f;
 
-    // Set when an order is taken, cleared while the rival waits for a card on an empty board.
-    private bool _hasOrder;
     private RoutineHandle? _cardWait;
 
+    /// <summary>The rival's second thoughts: the order in hand, giving up and re-planning.</summary>
+    public RivalPlan Plan { get; } = new();
+
     /// <summary>Whether the rival holds an order it can plan for.</summary>
-    public bool HasOrder => _hasOrder;
+    public bool HasOrder => Plan.HasOrder;
 
     public int MealsCarried => mealStacker.collector.Transform.ChildCount;
 
@@ -121,7 +122,7 @@ public partial class EnemyController : Component, IChef
             TakeOrder(card);
             return;
         }
-        _hasOrder = false;
+        Plan.Dropped();
         if (_cardWait is { IsRunning: true } || !IsActiveAndEnabled) return;
         _cardWait = StartRoutine(WaitForCard(board));
     }
@@ -130,7 +131,7 @@ public partial class EnemyController : Component, IChef
     {
         shekvetisId = card.shekvetaID;
         mealId = card.mealId;
-        _hasOrder = true;
+        Plan.Took();
     }
 
     // A card that appears while the rival rests after a day's end is taken once it works again:

@@ -40,27 +40,34 @@ public static class GameScenes
     /// <summary>
     /// The game's part of the run summary, by field name: money, tutorialStep, day, playerStage,
     /// rivalStage, quota, upgradeLevels, mealsServed, daysWon, daysLost. A field the game cannot tell (yet) is null.
+    /// Read from <paramref name="world"/> itself, whichever world is current.
     /// </summary>
-    public static IReadOnlyDictionary<string, object?> SummaryFields(World world) => new Dictionary<string, object?>
+    public static IReadOnlyDictionary<string, object?> SummaryFields(World world)
     {
-        ["money"] = GameManager.instance?.resourcesManager.moneyCount,
-        ["tutorialStep"] = TutorialController.instance?.activeTutorialIndex,
-        ["day"] = GameManager.instance?.dayCount,
-        ["playerStage"] = PlayerController.instance?.stageMoney?.currentMoneyCount,
-        ["rivalStage"] = PlayerController.instance?.stageMoney?.opponentStageMoney?.currentMoneyCount,
-        ["quota"] = PlayerController.instance?.stageMoney?.sulRamdeniFuliEteva,
-        ["upgradeLevels"] = UpgradeLevels(),
-        ["mealsServed"] = Magida.MealsServedIn(world),
-        ["daysWon"] = GameManager.instance?.dayStory?.Record.Won,
-        ["daysLost"] = GameManager.instance?.dayStory?.Record.Lost,
-    };
+        var scope = GameScope.Of(world);
+        var gm = scope.Find<GameManager>();
+        var stage = scope.Find<PlayerController>()?.stageMoney;
+        return new Dictionary<string, object?>
+        {
+            ["money"] = gm?.resourcesManager.moneyCount,
+            ["tutorialStep"] = scope.Find<TutorialController>()?.activeTutorialIndex,
+            ["day"] = gm?.dayCount,
+            ["playerStage"] = stage?.currentMoneyCount,
+            ["rivalStage"] = stage?.opponentStageMoney?.currentMoneyCount,
+            ["quota"] = stage?.sulRamdeniFuliEteva,
+            ["upgradeLevels"] = UpgradeLevels(gm),
+            ["mealsServed"] = Magida.MealsServedIn(world),
+            ["daysWon"] = gm?.dayStory?.Record.Won,
+            ["daysLost"] = gm?.dayStory?.Record.Lost,
+        };
+    }
 
     /// <summary>Each upgrade line's name with its bought level (0 when none is bought), or null without a game.</summary>
-    private static Dictionary<string, int>? UpgradeLevels()
+    private static Dictionary<string, int>? UpgradeLevels(GameManager? gm)
     {
-        if (GameManager.instance == null) return null;
+        if (gm == null) return null;
         var levels = new Dictionary<string, int>();
-        foreach (var line in GameManager.instance.upgradeStats) levels[line.name] = line.upgradeIndex + 1;
+        foreach (var line in gm.upgradeStats) levels[line.name] = line.upgradeIndex + 1;
         return levels;
     }
 }

@@ -5,6 +5,7 @@ using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Tutorial;
 
@@ -29,6 +30,8 @@ public class TutorialGuide : Component
     public IngredientBin? bin;
     /// <summary>The once-only hint past the tutorial, whose mat the pointer leads to while it shows.</summary>
     public StageHint? stageHint;
+    /// <summary>The bell's zone, where the guide leads once a day has ended (the bell itself without it).</summary>
+    public TriggerPoint? bellZone;
     /// <summary>A marker the pointer aims at when it leads elsewhere than the step's point.</summary>
     public GameObject marker = null!;
     /// <summary>The short line under the HUD that says what to do, where a place alone does not.</summary>
@@ -129,11 +132,11 @@ public class TutorialGuide : Component
         return n;
     }
 
-    private static Transform? Bell()
+    private Transform? Bell()
     {
         var bell = GameController.instance.newDayStarter;
         if (bell == null || bell.IsDestroyed || !bell.ActiveInHierarchy) return null;
-        return bell.Transform.Find("New Day Zone") ?? bell.Transform;
+        return bellZone != null ? bellZone.Transform : bell.Transform;
     }
 
     private Transform? Stage()

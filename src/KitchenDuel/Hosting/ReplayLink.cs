@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using KitchenDuel.Cli;
+using KitchenDuel.Engine.IO;
 using KitchenDuel.Engine.Replays;
 using KitchenDuel.Engine.Scenes;
 
@@ -77,25 +78,9 @@ public sealed class ReplayLink : IDisposable
     /// <summary>True when a recording can be written to <paramref name="file"/>; otherwise one line saying why.</summary>
     public static bool CheckTarget(string file, out string error)
     {
-        error = "";
-        try
-        {
-            var full = Path.GetFullPath(file);
-            if (Directory.Exists(full)) throw new IOException("it is a directory");
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            // The file goes out through this one, so it is the one to try.
-            var temp = full + ".tmp";
-            bool existed = File.Exists(temp);
-            using (File.Open(temp, FileMode.OpenOrCreate, FileAccess.Write)) { }
-            if (!existed) File.Delete(temp);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"--record '{file}' cannot be written ({e.Message})";
-            return false;
-        }
+        var why = ReplacedFile.Problem(file);
+        error = why == null ? "" : $"--record '{file}' cannot be written ({why})";
+        return why == null;
     }
 
     /// <summary>Writes the recording, if this run was recorded; a failure is logged as an error.</summary>

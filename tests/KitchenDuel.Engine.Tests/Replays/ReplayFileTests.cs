@@ -97,6 +97,26 @@ public class ReplayFileTests
         Assert.Equal(216_000, ReplayFile.Read(bytes).Steps.Length);
     }
 
+    [Fact]
+    public void A_saved_replay_replaces_a_link_under_its_names_without_writing_through_it()
+    {
+        using var dir = new Persistence.TempDirectory();
+        var outside = dir.File("outside.txt");
+        File.WriteAllText(outside, "someone else's");
+        var file = dir.File("run.kdr");
+        // The names a careless writer would go through: the file itself and a fixed temporary name beside it.
+        File.CreateSymbolicLink(file + ".tmp", outside);
+        File.CreateSymbolicLink(file, outside);
+
+        var replay = Replay([new InputSnapshot(0, 0, Vector2.Zero, Vector2.Zero, new Vector2(1280, 720), 0)]);
+        replay.Save(file);
+
+        Assert.Equal("someone else's", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.Equal(-17, ReplayFile.Read(File.ReadAllBytes(file)).Seed);
+        Assert.Equal(["run.kdr", "run.kdr.tmp"], Directory.EnumerateFileSystemEntries(dir.Path).Select(Path.GetFileName).Where(n => n!.StartsWith("run", StringComparison.Ordinal)).Order());
+    }
+
     public static TheoryData<string, string> Refusals() => new()
     {
         { "empty", "not a Kitchen Duel replay" },

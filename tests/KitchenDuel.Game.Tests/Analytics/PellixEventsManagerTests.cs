@@ -120,7 +120,6 @@ public class PellixEventsManagerTests
     [Fact]
     public void A_reloaded_restaurant_reports_gameplay_again_but_keeps_the_one_play_time_count()
     {
-        GameStatics.Reset();
         var clients = new RecordingAnalytics();
         var sink = new MemoryLogSink();
         var services = new GameServices { Store = new MemoryPreferenceStore(), Publisher = clients, Analytics = clients };
@@ -139,6 +138,5 @@ public class PellixEventsManagerTests
             Assert.Equal(new[] { "PlayTimeReached: 1" }, clients.DesignEvents.Where(n => n.StartsWith("PlayTime")));
             Assert.Empty(sink.Messages(LogLevel.Error));
         }
-        GameStatics.Reset();
     }
 }

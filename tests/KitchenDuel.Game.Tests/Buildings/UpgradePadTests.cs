@@ -22,8 +22,8 @@ public class UpgradePadTests
         var pulses = new RecordingVibration();
         var game = new RestaurantWorld(store, vibration: pulses);
         game.Frames(2);
-        var building = game.World.FindAll<UpgradeBuilding>().Single();
-        var zone = building.Transform.Find("Upgrade Zone")!.Position;
+        var building = game.Restaurant.UpgradeBuilding;
+        var zone = game.Restaurant.Zones.Upgrade.Transform.Position;
         PlayerController.instance.Transform.Position = new Vector3(zone.X, 0, zone.Z);
         game.Until(() => building.upgradePanel.GameObject.ActiveInHierarchy, 3);
         game.Seconds(0.5);

@@ -23,14 +23,24 @@ public class ClumsyNewcomerTests
         var failures = new List<string>();
         var handover = new HashSet<int>();
         int relaunched = 0;
-        for (int seed = 1; seed <= Seeds; seed++)
+        // Each seed plays in a world of its own, so the seeds play side by side.
+        Parallel.For(1, Seeds + 1, seed =>
         {
-            try { Play(seed, handover, ref relaunched); }
+            try
+            {
+                var (step, relaunches) = Play(seed);
+                lock (handover)
+                {
+                    handover.Add(step);
+                    relaunched += relaunches;
+                }
+            }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                failures.Add("seed " + seed + ": " + e.Message.Split('\n')[0]);
+                lock (failures) failures.Add("seed " + seed + ": " + e.Message.Split('\n')[0]);
             }
-        }
+        });
+        failures.Sort(StringComparer.Ordinal);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         // The clumsy play itself must have reached across the tutorial and relaunched along the way,
         // or the pilot would only ever have started from a new game.
@@ -38,7 +48,8 @@ public class ClumsyNewcomerTests
         Assert.True(relaunched >= Seeds / 2, relaunched + " relaunches in all");
     }
 
-    private static void Play(int seed, HashSet<int> handover, ref int relaunched)
+    /// <summary>Plays one seed; gives the tutorial step at the handover and the number of relaunches.</summary>
+    private static (int Step, int Relaunches) Play(int seed)
     {
         var rng = new Random(seed);
         var store = new MemoryPreferenceStore();
@@ -65,8 +76,7 @@ public class ClumsyNewcomerTests
             }
             hand.LetGo();
             game.Frame();
-            handover.Add(TutorialController.instance.activeTutorialIndex);
-            relaunched += relaunches;
+            int step = TutorialController.instance.activeTutorialIndex;
 
             var pilot = new AutopilotInput(game.World, null, enabled: true);
             game.World.Input.Source = pilot;
@@ -80,6 +90,7 @@ public class ClumsyNewcomerTests
                 game.Frame();
                 AssertPileWithinCapacity("the autopilot");
             }
+            return (step, relaunches);
         }
         finally { game.Dispose(); }
     }

@@ -227,7 +227,7 @@ public class StrandingTests
         stage.currentMoneyCount = stage.sulRamdeniFuliEteva;
         new TutorialRoad(game).Until(() => GameManager.instance.nextDay, 5, "the day's end");
         game.Frames(2);
-        var bell = gc.newDayStarter.Transform.Find("New Day Zone")!;
+        var bell = game.Restaurant.Zones.NewDay.Transform;
         Assert.Same(bell, Chef.tutorialIndicator!.target);
         Assert.Equal(TutorialGuide.RingBellLine, guide.line.Text);
         var road = new TutorialRoad(game);
@@ -248,7 +248,7 @@ public class StrandingTests
         stage.currentMoneyCount = stage.sulRamdeniFuliEteva;
         new TutorialRoad(game).Until(() => GameManager.instance.nextDay, 5, "the day's end");
         game.Frames(2);
-        Assert.Same(GameController.instance.newDayStarter!.Transform.Find("New Day Zone"), Chef.tutorialIndicator.target);
+        Assert.Same(game.Restaurant.Zones.NewDay.Transform, Chef.tutorialIndicator.target);
         Assert.True(Chef.tutorialIndicator.indicatorObj.ActiveSelf);
     }
 

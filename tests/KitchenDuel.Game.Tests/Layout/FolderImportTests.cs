@@ -10,8 +10,9 @@ public class FolderImportTests
     /// <summary>The layers, bottom first; the folders of one layer do not import each other.</summary>
     public static readonly string[][] Layers =
     [
-        ["Looks", "Camera", "Analytics"],
+        ["Looks"],
         ["Core"],
+        ["Analytics", "Camera"],
         ["Feedback", "Zones"],
         ["Player"],
         ["Money"],
@@ -35,15 +36,16 @@ public class FolderImportTests
         "Core/GameController.cs -> Kitchen",
         "Core/GameController.cs -> Rival",
         "Core/GameManager.Upgrades.cs -> Player",
+        "Core/GameManager.cs -> Analytics",
         "Core/GameManager.cs -> Buildings",
         "Core/GameManager.cs -> Feedback",
         "Core/GameManager.cs -> Money",
-        "Core/GameStatics.cs -> Player",
         "Core/ResourcesManager.cs -> Money",
         "Core/StoredKeys.cs -> Buildings",
         "Core/StoredKeys.cs -> Dining",
         "Core/StoredKeys.cs -> Feedback",
         "Core/StoredKeys.cs -> Money",
+        "Core/TutorialController.cs -> Analytics",
         "Core/UIController.cs -> Feedback",
         // The stations' rival-only bookkeeping (its route, its counts).
         "Dining/Magida.Eating.cs -> Rival",
@@ -66,8 +68,10 @@ public class FolderImportTests
     public void Every_folder_imports_only_the_layers_below_its_own()
     {
         var against = FolderImports.OfGame().Imports().Where(i => !Allowed(i)).Select(i => i.ToString()).ToList();
-        Assert.Empty(against.Except(StillAgainst));
-        Assert.Empty(StillAgainst.Except(against));
+        var unlisted = against.Except(StillAgainst).ToList();
+        var gone = StillAgainst.Except(against).ToList();
+        Assert.True(unlisted.Count == 0 && gone.Count == 0,
+            $"Against the direction: {string.Join(", ", unlisted)}. Listed but no longer made (take them off the list): {string.Join(", ", gone)}.");
     }
 
     [Fact]

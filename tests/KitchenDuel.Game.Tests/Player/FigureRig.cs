@@ -17,7 +17,7 @@ internal sealed class FigureRig
             Root = w.CreateObject(chef ? "Figure Chef" : "Figure Customer");
             Root.Transform.Position = new Vector3(3, 0, 3);
             Animator = Root.AddComponent<Animator>();
-            Animator.Controller = chef ? CharacterMoves.Chef : CharacterMoves.Customer;
+            Animator.Controller = chef ? CharacterMoves.Chef(w) : CharacterMoves.Customer(w);
             Figure = CharacterFigure.Build(w, Root, Animator, chef ? CharacterFigure.Chef : CharacterFigure.Customer,
                 KitchenDuel.Engine.Rendering.Color.White, KitchenDuel.Engine.Rendering.Color.White, KitchenDuel.Engine.Rendering.Color.White, KitchenDuel.Engine.Rendering.Color.White, outline: false);
             ChefBuilder.FootEvents(Root, Figure, player);

@@ -27,11 +27,11 @@ public static class ContestScene
         store.SetInt(TutorialController.StepKey, 12);
         store.SetInt("Pot Site" + Construction.PaidKey, TutorialBuilder.PotPrice);
         store.SetInt("Upgrade Building Site" + Construction.PaidKey, TutorialBuilder.UpgradeBuildingPrice);
-        RestaurantScene.Build(world, new GameServices { Store = store, Developer = services.Developer });
+        var restaurant = RestaurantScene.Build(world, new GameServices { Store = store, Developer = services.Developer });
 
-        var gc = world.FindObject("Managers")!.GetComponent<GameController>()!;
-        var chef = world.FindObject("Player Chef")!;
-        var rival = gc.enemy!;
+        var gc = restaurant.Managers.Controller;
+        var chef = restaurant.Player.GameObject;
+        var rival = restaurant.Rival;
         var stage = world.CreateObject("Contest Staging");
         var contest = stage.AddComponent<Rival.Contest>();
         contest.playerQvab = gc.playerQvabi!;

@@ -18,7 +18,6 @@ public static class BinBuilder
     public static readonly Vector3 ZonePosition = new(-11.9f, 0, 5.45f);
     public static readonly Vector3 ZoneSize = new(0.8f, 2f, 0.8f);
     /// <summary>Long enough that brushing past on the way to the pot keeps the pile.</summary>
-    public const float ZoneDelay = 0.8f;
 
     private static readonly Color Can = Color.FromHex("#56606e");
     private static readonly Color Lid = Color.FromHex("#39414c");
@@ -26,7 +25,7 @@ public static class BinBuilder
     // The mat stays neutral: red is the tomato shelf's colour next door.
     private static readonly Color MatColor = Color.FromHex("#aab4c0");
 
-    public static IngredientBin Build(World world, Transform? parent)
+    public static IngredientBin Build(World world, Transform? parent, RestaurantTuning? tuning = null)
     {
         var root = world.CreateObject("Ingredient Bin", parent);
         root.Transform.Position = Position;
@@ -39,7 +38,7 @@ public static class BinBuilder
         var sign = WorldImage(world, "Bin Sign Back", root.Transform, new Vector3(0, 1.45f, 0), new Vector2(64, 26), Mark, "rounded", KitchenDuel.Engine.UI.FillMethod.Horizontal, 1f);
         WorldLabel(world, "Bin Sign", root.Transform, new Vector3(0, 1.45f, 0), "BIN", 18, Color.White).Order = sign.Order + 1;
 
-        var zone = KitchenZoneBuilder.Build(world, "Bin Zone", root.Transform, Vector3.Zero, ZoneSize, ZoneDelay,
+        var zone = KitchenZoneBuilder.Build(world, "Bin Zone", root.Transform, Vector3.Zero, ZoneSize, (tuning ?? RestaurantTuning.Default).BinZoneDelay,
             new[] { KitchenStations.PlayerIndex }, MatColor);
         zone.Transform.Position = ZonePosition;
         var bin = root.AddComponent<IngredientBin>();

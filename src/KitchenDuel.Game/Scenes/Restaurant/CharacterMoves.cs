@@ -17,13 +17,20 @@ public static class CharacterMoves
         .AddEvent(WalkCycleSeconds * BodyPoses.RightFootDown, a => a.GetComponent<CharAnimationEventController>()?.PlayParticle(2))
         .AddEvent(WalkCycleSeconds * BodyPoses.LeftFootDown, a => a.GetComponent<CharAnimationEventController>()?.PlayParticle(1));
 
-    private static AnimatorController? _chef, _customer;
+    // Built once for each world, which shares them with none.
+    private static readonly PerWorld<AnimatorController> Chefs = new(_ => BuildChef());
+    private static readonly PerWorld<AnimatorController> Customers = new(_ => BuildCustomer());
 
     /// <summary>
     /// Both chefs: idle and walking, with and without meals in hand ("GoMealIdle" and "GoIdle" switch
     /// between the two), and the one-shot moves of the developer keys, which return to idle.
     /// </summary>
-    public static AnimatorController Chef => _chef ??= Walking(new AnimatorController("Chef")
+    public static AnimatorController Chef(World world) => Chefs.For(world);
+
+    /// <summary>Customers: standing, walking, and sitting (played by the table); "GoIdle" stands them up.</summary>
+    public static AnimatorController Customer(World world) => Customers.For(world);
+
+    private static AnimatorController BuildChef() => Walking(new AnimatorController("Chef")
             .AddState(BodyPoses.Idle, new AnimationClip(BodyPoses.Idle, 2f, loop: true), isDefault: true)
             .AddState(BodyPoses.Walk, WalkClip(BodyPoses.Walk))
             .AddState(BodyPoses.MealIdle, new AnimationClip(BodyPoses.MealIdle, 2f, loop: true))
@@ -42,8 +49,7 @@ public static class CharacterMoves
         .AddFloatTransition(BodyPoses.MealIdle, BodyPoses.MealWalk, "speed", MoveThreshold, above: true, 0.15f)
         .AddFloatTransition(BodyPoses.MealWalk, BodyPoses.MealIdle, "speed", MoveThreshold, above: false, 0.2f);
 
-    /// <summary>Customers: standing, walking, and sitting (played by the table); "GoIdle" stands them up.</summary>
-    public static AnimatorController Customer => _customer ??= Walking(new AnimatorController("Customer")
+    private static AnimatorController BuildCustomer() => Walking(new AnimatorController("Customer")
             .AddState(BodyPoses.Idle, new AnimationClip(BodyPoses.Idle, 2f, loop: true), isDefault: true)
             .AddState(BodyPoses.Walk, WalkClip(BodyPoses.Walk))
             .AddState(Dining.Customer.SittingState, new AnimationClip(Dining.Customer.SittingState, 2f, loop: true))

@@ -12,7 +12,7 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// <summary>The player's chef: jointed body, movement, controller, its ingredient stack on the back and its meal stack in front.</summary>
 public static class ChefBuilder
 {
-    public static PlayerController BuildPlayer(World world, Vector3 position, GameServices services)
+    public static PlayerController BuildPlayer(World world, Vector3 position, GameServices services, RestaurantTuning? tuning = null)
     {
         var chef = world.CreateObject("Player Chef");
         chef.Tag = "Player";
@@ -25,7 +25,7 @@ public static class ChefBuilder
         mover.Center = new Vector3(0, 0.9f, 0);
 
         var animator = chef.AddComponent<Animator>();
-        animator.Controller = CharacterMoves.Chef;
+        animator.Controller = CharacterMoves.Chef(world);
         FootEvents(chef, Body(world, chef, animator, RestaurantPalette.Default.PlayerAccent), player: true);
         var anims = chef.AddComponent<CharacterAnimations>();
         anims.animator = animator;
@@ -45,7 +45,7 @@ public static class ChefBuilder
 
         var controller = chef.AddComponent<PlayerController>();
         controller.playerMovement = movement;
-        controller.capacity = 5;
+        controller.capacity = (tuning ?? RestaurantTuning.Default).PlayerCapacity;
         controller.developerKeys = services.Developer;
         controller.stacker = CarryStack(world, chef, "Ingredient", new Vector3(0, 0.95f, -0.5f), 0.32f);
         controller.mealStacker = CarryStack(world, chef, "Meal", new Vector3(0, 0.95f, 0.55f), 0.3f);

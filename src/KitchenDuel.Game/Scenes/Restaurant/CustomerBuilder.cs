@@ -13,7 +13,7 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// </summary>
 public static class CustomerBuilder
 {
-    public const float WalkSpeed = 2.4f;
+    public static float WalkSpeed => RestaurantTuning.Default.CustomerWalkSpeed;
     /// <summary>Height of the head point, where meals go and money appears, when standing.</summary>
     public const float HeadHeight = 1.5f;
 
@@ -26,9 +26,12 @@ public static class CustomerBuilder
     private static readonly Color[] Hair = { Color.FromHex("#3b2a20"), Color.FromHex("#d8b25a"), Color.FromHex("#7a3b1e"), Color.FromHex("#2b2b2b") };
     private static readonly Color Trousers = Color.FromHex("#3d4452");
 
-    public static readonly Template Template = new("Customer", Build);
+    public static readonly Template Template = For(RestaurantTuning.Default);
 
-    private static GameObject Build(World world)
+    /// <summary>The customer walking at the tuning's pace.</summary>
+    public static Template For(RestaurantTuning tuning) => new("Customer", w => Build(w, tuning.CustomerWalkSpeed));
+
+    private static GameObject Build(World world, float walkSpeed)
     {
         var root = world.CreateObject("Customer");
         root.Layer = CharacterLayer;
@@ -36,12 +39,12 @@ public static class CustomerBuilder
         var hair = Hair[world.Random.Range(0, Hair.Length)];
 
         var agent = root.AddComponent<NavAgent>();
-        agent.Speed = WalkSpeed;
+        agent.Speed = walkSpeed;
         agent.StoppingDistance = 0.05f;
         agent.AngularSpeed = 540f;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = CharacterMoves.Customer;
+        animator.Controller = CharacterMoves.Customer(world);
         var figure = CharacterFigure.Build(world, root, animator, CharacterFigure.Customer, coat, Skin, coat, Trousers, outline: true);
         Shape(figure.Neck, ShapeKind.Sphere, hair, new Vector3(0.45f, 0.24f, 0.45f), new Vector3(0, 0.24f, -0.03f));
         figure.ShadowFromTorsoOnly();

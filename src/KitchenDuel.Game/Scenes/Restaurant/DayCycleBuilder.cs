@@ -16,18 +16,21 @@ public static class DayCycleBuilder
 {
     /// <summary>The bell stands in the player's kitchen by the dining room, clear of the routes between stations.</summary>
     public static readonly Vector3 BellPosition = new(-6.3f, 0, -8.4f);
-    public const float BellZoneDelay = 0.8f;
     private const int HudOrder = 30;
 
     private static readonly Color Panel = new(0.1f, 0.12f, 0.18f, 0.9f);
     private static readonly Color BellGold = Color.FromHex("#f2b632");
 
-    public static void Build(World world, GameManager gm, GameController gc, Transform hud, StageMoney playerStage, StageMoney rivalStage, Transform? parent)
+    /// <returns>The bell's zone, which starts the next day.</returns>
+    public static TriggerPoint Build(World world, GameManager gm, GameController gc, Transform hud, StageMoney playerStage, StageMoney rivalStage, Transform? parent,
+        RestaurantTuning? tuning = null)
     {
         var banner = Banner(world, gm, hud);
         ResultsCardBuilder.Build(world, gm, banner, BannerAnchor, HudOrder + 10, playerStage, rivalStage);
         Bars(world, hud, playerStage, rivalStage);
-        gc.newDayStarter = Bell(world, parent);
+        var zone = Bell(world, parent, tuning ?? RestaurantTuning.Default);
+        gc.newDayStarter = zone.Transform.Parent!.GameObject;
+        return zone;
     }
 
     /// <summary>High on the screen; the results card hangs below the banner's two lines.</summary>
@@ -90,7 +93,7 @@ public static class DayCycleBuilder
         return (fill, count);
     }
 
-    private static GameObject Bell(World world, Transform? parent)
+    private static TriggerPoint Bell(World world, Transform? parent, RestaurantTuning tuning)
     {
         var root = world.CreateObject("New Day Bell", parent);
         root.Transform.Position = BellPosition;
@@ -105,9 +108,9 @@ public static class DayCycleBuilder
         sign.Size = new Vector2(140, 32);
 
         var zone = KitchenZoneBuilder.Build(world, "New Day Zone", root.Transform, new Vector3(0, 0, 1.1f),
-            new Vector3(1.2f, 2f, 1f), BellZoneDelay, new[] { KitchenStations.PlayerIndex }, BellGold);
+            new Vector3(1.2f, 2f, 1f), tuning.BellZoneDelay, new[] { KitchenStations.PlayerIndex }, BellGold);
         zone.actionAfter_StopOnTrigger.Add(starter.StartNewDay);
         root.SetActive(false);
-        return root;
+        return zone;
     }
 }

@@ -5,6 +5,7 @@ using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Zones;
 using static KitchenDuel.Game.Looks.Parts;
 using static KitchenDuel.Game.Scenes.Stacks;
 
@@ -17,11 +18,10 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// </summary>
 public static class DiningBuilder
 {
-    /// <summary>Money units each meal earns, by meal id − 10.</summary>
-    public static readonly int[] MealPrices = { 3, 4 };
+    public const float ServeZoneDistance = 1.4f;
 
-    public const float ServeZoneDistance = 1.4f, ServeDelay = 0.3f, MoneyDelay = 0.6f;
-    public const float EatingDelay = 1f, EatingTime = 2f, MoneyInterval = 0.15f, LeavingPause = 3f;
+    /// <summary>The order zone's preparing delay as the game ships (tuned in <see cref="RestaurantTuning"/>).</summary>
+    public static float ServeDelay => RestaurantTuning.Default.ServeDelay;
 
     /// <summary>
     /// The player's stage stands in its kitchen by the door, facing into the kitchen; the rival's is
@@ -39,8 +39,10 @@ public static class DiningBuilder
     private static readonly Color Ink = Color.FromHex("#2a2f3a");
     private static readonly Color ServeZone = Color.FromHex("#ffffff");
 
-    public static DiningRoom Build(World world, RoomBuilder.Room room, RestaurantPalette p, Transform hud, GameManager gm, GameController gc)
+    public static DiningRoom Build(World world, RoomBuilder.Room room, RestaurantPalette p, Transform hud, GameManager gm, GameController gc,
+        RestaurantTuning? tuning = null)
     {
+        tuning ??= RestaurantTuning.Default;
         gc.moneyBoxPrefab = MoneyStageBuilder.MoneyBox;
 
         var board = OrderBoardBuilder.Build(world, hud);
@@ -48,7 +50,7 @@ public static class DiningBuilder
 
         var tables = new List<Magida>();
         var pictures = OrderBoardBuilder.MealPictures();
-        foreach (var t in room.Tables) tables.Add(BuildTable(world, t, pictures));
+        foreach (var t in room.Tables) tables.Add(BuildTable(world, t, pictures, tuning));
         // The tutorial's table is the one the player reaches first on leaving the kitchen.
         var tutorialTable = tables[0];
         tutorialTable.tutorialMagida = true;
@@ -59,22 +61,23 @@ public static class DiningBuilder
         var leave = Empty(world, "Leave Point", null, EntranceCentre + new Vector3(0, 0, -1.2f));
         var spawner = spawnerObject.AddComponent<MagidasController>();
         spawner.magidasParent = room.TablesParent;
-        spawner.customerPrefab = CustomerBuilder.Template;
+        spawner.customerPrefab = CustomerBuilder.For(tuning);
         spawner.customersParent = customers;
         spawner.leavePoint = leave;
 
         var playerStage = MoneyStageBuilder.Build(world, "Player Money Stage", PlayerStagePosition, MathX.FromEuler(new Vector3(0, PlayerStageYaw, 0)),
-            p.PlayerAccent, player: true, new[] { KitchenStations.PlayerIndex }, room.Root.Transform);
+            p.PlayerAccent, player: true, new[] { KitchenStations.PlayerIndex }, room.Root.Transform, tuning, out var putDown);
         var rivalStage = MoneyStageBuilder.Build(world, "Rival Money Stage", PlayerStagePosition with { X = -PlayerStagePosition.X },
-            MathX.FromEuler(new Vector3(0, -PlayerStageYaw, 0)), p.RivalAccent, player: false, null, room.Root.Transform);
+            MathX.FromEuler(new Vector3(0, -PlayerStageYaw, 0)), p.RivalAccent, player: false, null, room.Root.Transform, tuning, out _);
         playerStage.opponentStageMoney = rivalStage;
         rivalStage.opponentStageMoney = playerStage;
 
-        return new DiningRoom(board, spawner, tables, tutorialTable, playerStage, rivalStage, leave, entrance);
+        return new DiningRoom(board, spawner, tables, tutorialTable, playerStage, rivalStage, leave, entrance, putDown!);
     }
 
-    internal static Magida BuildTable(World world, GameObject table, MealPicture[] pictures)
+    internal static Magida BuildTable(World world, GameObject table, MealPicture[] pictures, RestaurantTuning? tuning = null)
     {
+        tuning ??= RestaurantTuning.Default;
         var t = table.Transform;
         var seat = Empty(world, "Seat", t, RoomBuilder.ChairOffset);
         // Seated, the customer faces the table.
@@ -90,31 +93,29 @@ public static class DiningBuilder
         var magida = table.AddComponent<Magida>();
         var accepted = new[] { KitchenStations.PlayerIndex, KitchenStations.RivalIndex };
         var serve = KitchenZoneBuilder.Build(world, "Order Zone", t, new Vector3(0, 0, -ServeZoneDistance),
-            new Vector3(1.4f, 2f, 1.1f), ServeDelay, accepted, ServeZone);
+            new Vector3(1.4f, 2f, 1.1f), tuning.ServeDelay, accepted, ServeZone);
         serve.actionAfter_StopOnTrigger.Add(magida.TakeMealFromPlayer);
         serve.actionAfter_LeaveTrigger.Add(magida.ClearMeals);
         // Inside the order zone: whoever stops there to serve stands in both.
+        // Its mat lies on the order zone's, a little higher so the two do not flicker.
         var pay = KitchenZoneBuilder.Build(world, "Money Zone", t, new Vector3(0, 0, -ServeZoneDistance),
-            new Vector3(0.8f, 2f, 0.6f), MoneyDelay, accepted, MoneyStageBuilder.Gold);
+            new Vector3(0.8f, 2f, 0.6f), tuning.MoneyDelay, accepted, MoneyStageBuilder.Gold, matLift: 0.012f);
         pay.actionAfter_StopOnTrigger.Add(magida.StartMoneyPickUp);
         if (pay.fillerImg != null) pay.fillerImg.Size = new Vector2(34, 34);
-        // Its mat lies on the order zone's, a little higher so the two do not flicker.
-        var payMat = pay.Transform.Find("Money Zone Mat");
-        if (payMat != null) payMat.LocalPosition += new Vector3(0, 0.012f, 0);
 
         magida.shekvetaUI = bubble;
         magida.magidastanStandPoint = seat;
         magida.leaveRot = leaveTurn;
-        magida.mealPrices = (int[])MealPrices.Clone();
+        magida.mealPrices = tuning.MealPrices.ToArray();
         magida.mealPics = pictures;
         magida.mealImage = picture;
         magida.mealAmountText = amount;
         magida.mealStacker = meals;
         magida.moneyStacker = money;
-        magida.mealisChamisDro = EatingTime;
-        magida.chamisDawyebamdeDro = EatingDelay;
-        magida.delayPerMoneyStack = MoneyInterval;
-        magida.timeBeforeNewCustomerSpawns = LeavingPause;
+        magida.mealisChamisDro = tuning.EatingTime;
+        magida.chamisDawyebamdeDro = tuning.EatingDelay;
+        magida.delayPerMoneyStack = tuning.MoneyInterval;
+        magida.timeBeforeNewCustomerSpawns = tuning.LeavingPause;
         magida.shekvetisMisagebi = serve;
         magida.FulisAsagebi = pay;
         return magida;

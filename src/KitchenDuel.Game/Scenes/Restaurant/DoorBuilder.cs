@@ -1,4 +1,5 @@
 using KitchenDuel.Engine.Animation;
+using KitchenDuel.Game.Dining;
 using KitchenDuel.Game.Zones;
 using static KitchenDuel.Game.Looks.Parts;
 
@@ -12,19 +13,24 @@ public static class DoorBuilder
 {
     public const float SlideSeconds = 0.5f;
 
-    private static AnimatorController? _controller;
-
-    public static AnimatorController Controller => _controller ??= new AnimatorController("Sliding Door")
+    // Built once for each world, which shares it with none.
+    private static readonly PerWorld<AnimatorController> Controllers = new(_ => new AnimatorController("Sliding Door")
         .AddState(Door.CloseState, new AnimationClip(Door.CloseState, SlideSeconds), isDefault: true)
-        .AddState(Door.OpenState, new AnimationClip(Door.OpenState, SlideSeconds));
+        .AddState(Door.OpenState, new AnimationClip(Door.OpenState, SlideSeconds)));
+
+    public static AnimatorController Controller(World world) => Controllers.For(world);
 
     /// <param name="at">Middle of the doorway, at floor height.</param>
     /// <param name="width">Width of the gap the two leaves close.</param>
-    public static Door Build(World world, Transform parent, RestaurantPalette p, Vector3 at, float width, float height)
+    public static Door Build(World world, Transform parent, RestaurantPalette p, Vector3 at, float width, float height) =>
+        Build(world, parent, p, at, width, height, out _);
+
+    /// <param name="zone">The doorway's zone that opens the door for customers; it needs to be told where they walk.</param>
+    public static Door Build(World world, Transform parent, RestaurantPalette p, Vector3 at, float width, float height, out DoorZone zone)
     {
         var root = Empty(world, "Sliding Door", parent, at);
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Controller;
+        animator.Controller = Controller(world);
         var door = root.AddComponent<Door>();
         door.door = animator;
 
@@ -50,7 +56,7 @@ public static class DoorBuilder
             f.openAngles = new[] { Vector3.Zero, Vector3.Zero };
         });
 
-        var zone = Empty(world, "Door Zone", root.Transform, Vector3.Zero).AddComponent<DoorZone>();
+        zone = Empty(world, "Door Zone", root.Transform, Vector3.Zero).AddComponent<DoorZone>();
         zone.halfSize = new Vector3(width / 2 + 0.5f, 2f, 2.2f);
         zone.actionAfter_EnterOnTrigger.Add(door.OpenDoor);
         zone.actionAfter_LeaveTrigger.Add(door.CloseDoor);

@@ -4,6 +4,7 @@ using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Zones;
 using static KitchenDuel.Game.Looks.Parts;
 using static KitchenDuel.Game.Scenes.Stacks;
 
@@ -32,9 +33,15 @@ public static class ExchangeBuildingBuilder
     private static readonly Color Leaf = Color.FromHex("#7cc85a");
     private static readonly Color Gold = Color.FromHex("#ffcc33");
     private static readonly Color PanelBack = new(0.1f, 0.12f, 0.18f, 0.8f);
-    public static ExchangeBuilding Build(World world, GameManager gm, GameController gc, PlayerController chef)
+    public static ExchangeBuilding Build(World world, GameManager gm, GameController gc, PlayerController chef) =>
+        Build(world, gm, gc, chef, RestaurantTuning.Default, out _, out _);
+
+    /// <param name="intake">The zone that takes the carried pile.</param>
+    /// <param name="pickup">The zone where the boxes the exchange made are picked up.</param>
+    public static ExchangeBuilding Build(World world, GameManager gm, GameController gc, PlayerController chef, RestaurantTuning tuning,
+        out TriggerPoint intake, out TriggerPoint pickup)
     {
-        Tune(gm.exchangeBuildingManager);
+        Tune(gm.exchangeBuildingManager, tuning);
         // The dining room's money box: one box is one unit wherever money is piled.
         gc.moneyBoxPrefab ??= MoneyStageBuilder.MoneyBox;
 
@@ -91,10 +98,10 @@ public static class ExchangeBuildingBuilder
         building.onMaterialReceiveParticle = intakeBurst;
         prices.SetActive(false);
 
-        var intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.3f, 2f, 1.3f), 0.4f, new[] { KitchenStations.PlayerIndex }, Leaf);
+        intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.3f, 2f, 1.3f), tuning.ExchangeIntakeZoneDelay, new[] { KitchenStations.PlayerIndex }, Leaf);
         intake.actionAfter_StopOnTrigger.Add(building.StartExchanging);
         intake.actionAfter_LeaveTrigger.Add(building.StopExchanging);
-        var pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.1f, 2f, 1.3f), 0.3f, new[] { KitchenStations.PlayerIndex }, Gold);
+        pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.1f, 2f, 1.3f), tuning.ExchangePickUpZoneDelay, new[] { KitchenStations.PlayerIndex }, Gold);
         pickup.actionAfter_StopOnTrigger.Add(building.StartMoneyPickUp);
 
         if (chef.moneyPickUpParticle == null)
@@ -113,23 +120,23 @@ public static class ExchangeBuildingBuilder
         return building;
     }
 
-    private static void Tune(ExchangeBuildingManager m)
+    private static void Tune(ExchangeBuildingManager m, RestaurantTuning t)
     {
-        m.boxCountPerExchange = 1;
-        m.duplicationOfMaterialTransferInSeconds = 1.5f;
-        m.delayPerExchange = 0.35f;
-        m.delayPerMoneyStack = 0.08f;
-        m.resourceJumpPower = 1.2f;
-        m.resourceJumpCount = 1;
-        m.resourceJumpTime = 0.4f;
-        m.randomRotationOnJump = true;
-        m.exchange_minRot = -180f;
-        m.exchange_maxRot = 180f;
-        m.moneyJumpPower = 1.2f;
-        m.moneyJumpCount = 1;
-        m.moneyJumpTime = 0.35f;
-        m.moneyBoxCountPerGet = 2;
-        m.delayPerMoneyGet = 0.12f;
+        m.boxCountPerExchange = t.ExchangeBoxesPerExchange;
+        m.duplicationOfMaterialTransferInSeconds = t.ExchangeRepeatSeconds;
+        m.delayPerExchange = t.ExchangeDelay;
+        m.delayPerMoneyStack = t.ExchangeMoneyStackDelay;
+        m.resourceJumpPower = t.ExchangeItemJumpPower;
+        m.resourceJumpCount = t.ExchangeItemJumpCount;
+        m.resourceJumpTime = t.ExchangeItemJumpSeconds;
+        m.randomRotationOnJump = t.ExchangeItemSpins;
+        m.exchange_minRot = t.ExchangeItemMinTurn;
+        m.exchange_maxRot = t.ExchangeItemMaxTurn;
+        m.moneyJumpPower = t.ExchangeMoneyJumpPower;
+        m.moneyJumpCount = t.ExchangeMoneyJumpCount;
+        m.moneyJumpTime = t.ExchangeMoneyJumpSeconds;
+        m.moneyBoxCountPerGet = t.ExchangeBoxesPerPickUp;
+        m.delayPerMoneyGet = t.ExchangePickUpDelay;
     }
 
     /// <summary>One price entry: the resource's picture and its price.</summary>

@@ -18,11 +18,12 @@ public static class FridgeBuilder
     private static readonly Color Frame = Color.FromHex("#dfe9ef");
     private static readonly Color Glass = Color.FromHex("#a9d8ef").WithAlpha(0.45f);
 
-    private static AnimatorController? _controller;
-
-    public static AnimatorController Controller => _controller ??= new AnimatorController("Fish Fridge")
+    // Built once for each world, which shares it with none.
+    private static readonly PerWorld<AnimatorController> Controllers = new(_ => new AnimatorController("Fish Fridge")
         .AddState(TevzShelf.CloseState, new AnimationClip(TevzShelf.CloseState, SwingSeconds), isDefault: true)
-        .AddState(TevzShelf.OpenState, new AnimationClip(TevzShelf.OpenState, SwingSeconds));
+        .AddState(TevzShelf.OpenState, new AnimationClip(TevzShelf.OpenState, SwingSeconds)));
+
+    public static AnimatorController Controller(World world) => Controllers.For(world);
 
     public static TevzShelf Fit(World world, GameObject shelf, TriggerPoint zone, float rackWidth, float rackHeight, float rackDepth)
     {
@@ -38,7 +39,7 @@ public static class FridgeBuilder
         Shape(hinge, ShapeKind.Cube, Frame, new Vector3(0.05f, cabinet * 0.6f, 0.06f), new Vector3(rackWidth - 0.12f, cabinet / 2, 0.04f));
 
         var animator = fridge.AddComponent<Animator>();
-        animator.Controller = Controller;
+        animator.Controller = Controller(world);
         var tevz = fridge.AddComponent<TevzShelf>();
         tevz.anim = animator;
         fridge.AddComponent<FixturePose>(f =>

@@ -17,11 +17,11 @@ public sealed record KitchenCookwareSetup(
     // Builds a stove block under the cookware; off where the room already has a counter.
     bool Stove = false)
 {
-    /// <summary>The tutorial's pot: ingredients 0, 1 and 3, making meal 10.</summary>
-    public static readonly KitchenCookwareSetup Pot = new(true, 10, new KitchenRecipeItem[] { new(0, 2), new(1, 1), new(3, 2) });
+    /// <summary>The tutorial's pot: ingredients 0, 1 and 3, making meal 10 (tuned in <see cref="RestaurantTuning"/>).</summary>
+    public static KitchenCookwareSetup Pot => RestaurantTuning.Default.Pot;
 
-    /// <summary>The frying pan: ingredients 2, 4 and 5, making meal 11.</summary>
-    public static readonly KitchenCookwareSetup Pan = new(false, 11, new KitchenRecipeItem[] { new(2, 1), new(4, 2), new(5, 1) });
+    /// <summary>The frying pan: ingredients 2, 4 and 5, making meal 11 (tuned in <see cref="RestaurantTuning"/>).</summary>
+    public static KitchenCookwareSetup Pan => RestaurantTuning.Default.Pan;
 
     /// <summary>The need of <paramref name="ingredientId"/> in the recipe, or 0.</summary>
     public int NeedOf(int ingredientId)

@@ -2,7 +2,6 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Looks;
-using KitchenDuel.Game.Zones;
 using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;

@@ -49,8 +49,9 @@ public static class KitchenStations
     /// <paramref name="mirror"/> the layout is flipped across x, for the other side of the room.
     /// </summary>
     public static KitchenSide BuildSide(World world, string name, KitchenSideLayout layout, Vector3 origin, Quaternion rotation,
-        IReadOnlyList<int> acceptedIndices, bool mirror, Transform? parent = null)
+        IReadOnlyList<int> acceptedIndices, bool mirror, Transform? parent = null, RestaurantTuning? tuning = null)
     {
+        tuning ??= RestaurantTuning.Default;
         world.BeginBuild();
         try
         {
@@ -70,7 +71,8 @@ public static class KitchenStations
                 int id = ids[i];
                 int need = Math.Max(layout.PotSetup.NeedOf(id), layout.PanSetup.NeedOf(id));
                 // A visit yields what one recipe needs, so a newcomer leaves with the right pieces and room for the rest.
-                var setup = new KitchenShelfSetup(id, GiveThisManyIngredients: Math.Max(1, need), RivalAllowance: Math.Max(1, need));
+                var setup = new KitchenShelfSetup(id, GiveThisManyIngredients: Math.Max(1, need), RivalAllowance: Math.Max(1, need),
+                    TakeIngredientDelay: tuning.ShelfPieceSeconds, ZoneDelay: tuning.ShelfZoneDelay);
                 shelves[id] = KitchenShelfBuilder.Build(world, setup, t.TransformPoint(Flip(layout.ShelfPositions[i], mirror)),
                     rotation * Yaw(layout.ShelfYaw, mirror), acceptedIndices, t);
             }
@@ -86,12 +88,16 @@ public static class KitchenStations
     }
 
     /// <summary>The player's kitchen: the default layout, stations for character index 0.</summary>
-    public static KitchenSide BuildPlayerSide(World world, Vector3 origin, Transform? parent = null) =>
-        BuildSide(world, "Player Kitchen", KitchenSideLayout.Default, origin, Quaternion.Identity, PlayerOnly, mirror: false, parent);
+    public static KitchenSide BuildPlayerSide(World world, Vector3 origin, Transform? parent = null, RestaurantTuning? tuning = null) =>
+        BuildSide(world, "Player Kitchen", Layout(tuning), origin, Quaternion.Identity, PlayerOnly, mirror: false, parent, tuning);
 
     /// <summary>The rival's kitchen: the mirrored default layout, stations for character index 1.</summary>
-    public static KitchenSide BuildRivalSide(World world, Vector3 origin, Transform? parent = null) =>
-        BuildSide(world, "Rival Kitchen", KitchenSideLayout.Default, origin, Quaternion.Identity, RivalOnly, mirror: true, parent);
+    public static KitchenSide BuildRivalSide(World world, Vector3 origin, Transform? parent = null, RestaurantTuning? tuning = null) =>
+        BuildSide(world, "Rival Kitchen", Layout(tuning), origin, Quaternion.Identity, RivalOnly, mirror: true, parent, tuning);
+
+    // The default layout with the tuning's recipes and cooking times.
+    private static KitchenSideLayout Layout(RestaurantTuning? tuning) =>
+        tuning == null ? KitchenSideLayout.Default : KitchenSideLayout.Default with { PotSetup = tuning.Pot, PanSetup = tuning.Pan };
 
     private static Vector3 Flip(Vector3 p, bool mirror) => mirror ? p with { X = -p.X } : p;
 

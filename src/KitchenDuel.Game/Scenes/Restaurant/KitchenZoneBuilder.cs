@@ -9,18 +9,18 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// Builds an interaction zone of a kitchen station: a floor mat in the station's colour, a trigger
 /// volume the chefs walk into, and a ring above the mat that fills during the preparing delay. The
 /// mat of a zone the player uses lights up while the player stands in it.
-/// The caller wires the action lists.
+/// The caller wires the action lists; <c>matLift</c> raises the mat over another zone's it lies on.
 /// </summary>
 internal static class KitchenZoneBuilder
 {
     public static TriggerPoint Build(World world, string name, Transform parent, Vector3 localPosition, Vector3 size,
-        float delay, IReadOnlyList<int> acceptedIndices, Color color)
+        float delay, IReadOnlyList<int> acceptedIndices, Color color, float matLift = 0f)
     {
         var go = Empty(world, name, parent, localPosition);
         go.Tag = "TriggerPoint";
         go.Layer = ZoneLayer;
         TriggerBox(go, size, new Vector3(0, size.Y / 2, 0));
-        var mat = Block(world, name + " Mat", go.Transform, new Vector3(0, 0.02f, 0), new Vector3(size.X * 0.9f, 0.02f, size.Z * 0.9f),
+        var mat = Block(world, name + " Mat", go.Transform, new Vector3(0, 0.02f + matLift, 0), new Vector3(size.X * 0.9f, 0.02f, size.Z * 0.9f),
             color.WithAlpha(0.55f), solid: false);
 
         var ring = WorldImage(world, name + " Ring", go.Transform, new Vector3(0, 0.05f, 0), new Vector2(54, 54),

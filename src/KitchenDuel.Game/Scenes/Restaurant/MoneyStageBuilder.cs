@@ -2,6 +2,7 @@ using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Zones;
 using static KitchenDuel.Game.Looks.Parts;
 using static KitchenDuel.Game.Scenes.Stacks;
 
@@ -14,11 +15,7 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// </summary>
 public static class MoneyStageBuilder
 {
-    public const float PileHeight = 1.5f, PileSpacing = 0.6f, ZoneDistance = 1.5f, PutDownDelay = 0.5f;
-    /// <summary>Game seconds after each unit put down from the ledger.</summary>
-    public const float PutDownInterval = 0.08f;
-    /// <summary>The first day's quota.</summary>
-    public const float FirstQuota = 15f;
+    public const float PileHeight = 1.5f, PileSpacing = 0.6f, ZoneDistance = 1.5f;
 
     public static readonly Color Gold = Color.FromHex("#f6c431");
     private static readonly Color Glass = new(0.85f, 0.93f, 1f, 0.35f);
@@ -38,7 +35,12 @@ public static class MoneyStageBuilder
     public const float BoxStep = 0.28f, BoxLayer = 0.11f;
 
     public static StageMoney Build(World world, string name, Vector3 position, Quaternion rotation, Color accent,
-        bool player, IReadOnlyList<int>? putDownIndices, Transform? parent)
+        bool player, IReadOnlyList<int>? putDownIndices, Transform? parent) =>
+        Build(world, name, position, rotation, accent, player, putDownIndices, parent, RestaurantTuning.Default, out _);
+
+    /// <param name="putDown">The zone where ledger money is put down; null without <paramref name="putDownIndices"/>.</param>
+    public static StageMoney Build(World world, string name, Vector3 position, Quaternion rotation, Color accent,
+        bool player, IReadOnlyList<int>? putDownIndices, Transform? parent, RestaurantTuning tuning, out TriggerPoint? putDown)
     {
         var root = world.CreateObject(name, parent);
         root.Transform.Position = position;
@@ -73,19 +75,21 @@ public static class MoneyStageBuilder
         stage.moneyText = label;
         stage.moneyStacker = boxes;
         stage.chasayreliPoint = landing;
-        stage.delayPerMoneyPutDown = PutDownInterval;
+        stage.delayPerMoneyPutDown = tuning.PutDownInterval;
         stage.moneyMat = mat;
         stage.moneyObj = piles;
-        stage.sulRamdeniFuliEteva = FirstQuota;
+        stage.sulRamdeniFuliEteva = tuning.FirstQuota;
         stage.currentMoneyCount = 0;
         stage.playerStageMoney = player;
 
+        putDown = null;
         if (putDownIndices != null)
         {
             var zone = KitchenZoneBuilder.Build(world, "Put Down Zone", root.Transform, new Vector3(0, 0, ZoneDistance),
-                new Vector3(1.3f, 2f, 1.1f), PutDownDelay, putDownIndices, Gold);
+                new Vector3(1.3f, 2f, 1.1f), tuning.PutDownDelay, putDownIndices, Gold);
             zone.actionAfter_StopOnTrigger.Add(stage.StartMoneyPutDown);
             zone.actionAfter_LeaveTrigger.Add(stage.StopPuttingMoney);
+            putDown = zone;
         }
         return stage;
     }

@@ -1,9 +1,11 @@
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Analytics;
+using KitchenDuel.Game.Buildings;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
+using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
@@ -27,13 +29,15 @@ public static class RestaurantScene
     /// <summary>Where the rival starts: the middle of its kitchen, near the dining room.</summary>
     public static readonly Vector3 RivalStart = PlayerStart with { X = -PlayerStart.X };
 
-    public static void Build(World world, GameServices services)
+    /// <summary>Builds the restaurant in <paramref name="world"/>, balanced by <paramref name="tuning"/> (the game's own when null).</summary>
+    public static Restaurant Build(World world, GameServices services, RestaurantTuning? tuning = null)
     {
         GameStatics.BindTo(world, services);
+        tuning ??= RestaurantTuning.Default;
         var palette = RestaurantPalette.Default;
 
         var managers = world.CreateObject("Managers");
-        BuildManagers(world, managers, services);
+        var events = BuildManagers(world, managers, services, tuning);
 
         // Wobbling stacks live at the root, so the followers, not the carrier, move their items.
         var wobbleParent = world.CreateObject("WobbleStacks");
@@ -41,51 +45,66 @@ public static class RestaurantScene
         var sun = BuildLightAndCamera(world);
         var room = RoomBuilder.Build(world, palette);
         var hud = HudBuilder.Build(world, managers.GetComponent<UIController>()!, services);
-        var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services);
+        var chef = ChefBuilder.BuildPlayer(world, PlayerStart, services, tuning);
 
-        var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform);
-        var bin = BinBuilder.Build(world, room.Root.Transform);
-        var rivalKitchen = KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform);
+        var playerKitchen = KitchenStations.BuildPlayerSide(world, PlayerKitchenCentre, room.Root.Transform, tuning);
+        var bin = BinBuilder.Build(world, room.Root.Transform, tuning);
+        var rivalKitchen = KitchenStations.BuildRivalSide(world, PlayerKitchenCentre with { X = -PlayerKitchenCentre.X }, room.Root.Transform, tuning);
         var gc = managers.GetComponent<GameController>()!;
-        var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc);
+        var dining = DiningBuilder.Build(world, room, palette, hud.Transform, managers.GetComponent<GameManager>()!, gc, tuning);
         chef.stageMoney = dining.PlayerStage;
-        world.FindObject("Door Zone")!.GetComponent<DoorZone>()!.walkers = world.FindObject("Customers")!.Transform;
-        gc.enemy = RivalBuilder.Build(world, RivalStart, rivalKitchen, dining.RivalStage);
+        room.DoorZone.walkers = dining.Spawner.customersParent.Transform;
+        gc.enemy = RivalBuilder.Build(world, RivalStart, rivalKitchen, dining.RivalStage, tuning);
         var gm = managers.GetComponent<GameManager>()!;
         gm.dayLight = sun;
-        DayCycleBuilder.Build(world, gm, gc, hud.Transform, dining.PlayerStage, dining.RivalStage, room.Root.Transform);
+        var bellZone = DayCycleBuilder.Build(world, gm, gc, hud.Transform, dining.PlayerStage, dining.RivalStage, room.Root.Transform, tuning);
 
         gc.wobbleStackersCollector = wobbleParent;
         gc.playerQvabi = playerKitchen.Pot;
         gc.playerTafa = playerKitchen.Pan;
         gc.cpiMagida = room.FirstTable;
-        TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform, bin);
+        var upgrades = TutorialBuilder.Build(world, managers, playerKitchen, dining, chef, hud.Transform, bin, tuning, bellZone);
         world.Cameras.DefaultBlendSeconds = 0.6f;
         CameraBuilder.BuildRig(world, chef.GameObject, gc.enemy.GameObject);
 
         // Stray items wait for the tutorial's end: a newcomer carrying them could fill the chef before the
         // shelves, or hold a pan meal under the pot's, which the tutorial table would never take.
         gc.tutorialisObjects = gc.tutorialisObjects.Concat(LooseItems.Scatter(world, PlayerStart + new Vector3(0, 0, 2.5f))).ToArray();
-        BuildFeedback(world, managers, chef, services);
+        var exchange = BuildFeedback(world, managers, chef, services, tuning, out var intake, out var pickup);
         RestaurantNavigation.Bake(world, dining.Entrance);
+
+        return managers.AddComponent<Restaurant>(r =>
+        {
+            r.Tuning = tuning;
+            r.Managers = new RestaurantManagers(managers, gm, gc, managers.GetComponent<UIController>()!, managers.GetComponent<TutorialController>()!, events);
+            r.Player = chef;
+            r.Rival = gc.enemy;
+            r.PlayerKitchen = playerKitchen;
+            r.RivalKitchen = rivalKitchen;
+            r.Dining = dining;
+            r.UpgradeBuilding = upgrades.Building;
+            r.Exchange = exchange;
+            r.Bin = bin;
+            r.Bell = bellZone.Transform.Parent!.GameObject.GetComponent<NewDayStarter>()!;
+            r.Zones = new RestaurantZones(dining.PutDownZone, upgrades.Zone, bellZone, intake, pickup, bin.triggerPoint, room.DoorZone);
+        });
     }
 
-    private static void BuildManagers(World world, GameObject managers, GameServices services)
+    private static PellixEventsManager BuildManagers(World world, GameObject managers, GameServices services, RestaurantTuning tuning)
     {
         var gm = managers.AddComponent<GameManager>();
         gm.modifiyTargetFrameRate = true;
         gm.targetFrameRate = 60;
         gm.dayCount = 1;
-        gm.movementManager.playerMoveSpeed = 5.5f;
-        gm.movementManager.playerRotationSpeed = 12f;
+        gm.movementManager.playerMoveSpeed = tuning.PlayerMoveSpeed;
+        gm.movementManager.playerRotationSpeed = tuning.PlayerRotationSpeed;
         gm.resourcesManager.moneyCount = 0;
         gm.resourcesManager.resourcesList.Add(new ResourceStat
         {
-            resourceName = "ingredients carried", resourceCount = 0, perResourcePrice = 1, icon = new ResourceIcon("rounded", Color.FromHex("#7cc85a")),
+            resourceName = "ingredients carried", resourceCount = 0, perResourcePrice = tuning.CarriedIngredientPrice, icon = new ResourceIcon("rounded", Color.FromHex("#7cc85a")),
         });
-        gm.upgradeStats.Add(new UpgradeStats { name = "Speed", prices = new[] { 20, 40, 80 }, values = new[] { 0.5f, 0.5f, 0.5f } });
-        gm.upgradeStats.Add(new UpgradeStats { name = "Capacity", prices = new[] { 30, 60, 120 }, values = new[] { 1f, 1f, 2f } });
-        gm.upgradeStats.Add(new UpgradeStats { name = "Cooking", prices = new[] { 40, 80, 160 }, values = new[] { 0.5f, 0.5f, 0.5f } });
+        foreach (var line in tuning.Upgrades)
+            gm.upgradeStats.Add(new UpgradeStats { name = line.Name, prices = line.Prices.ToArray(), values = line.Values.ToArray() });
 
         managers.AddComponent<GameController>();
         managers.AddComponent<UIController>();
@@ -98,10 +117,12 @@ public static class RestaurantScene
         var events = world.CreateObject("Analytics").AddComponent<PellixEventsManager>();
         events.publisher = services.Publisher;
         events.analytics = services.Analytics;
+        return events;
     }
 
     /// <summary>The feedback tables, the settings behind the HUD's gear, and the exchange building.</summary>
-    private static void BuildFeedback(World world, GameObject managers, PlayerController chef, GameServices services)
+    private static ExchangeBuilding BuildFeedback(World world, GameObject managers, PlayerController chef, GameServices services, RestaurantTuning tuning,
+        out TriggerPoint intake, out TriggerPoint pickup)
     {
         var gm = managers.GetComponent<GameManager>()!;
         FeedbackTables.Fill(gm, services);
@@ -109,7 +130,7 @@ public static class RestaurantScene
         ui.settingsPanel = SettingsPanelBuilder.Build(world, ui.inGamePanel.Transform, gm, services);
         var rival = managers.GetComponent<GameController>()!.enemy;
         if (rival != null) rival.settings = ui.settingsPanel.settings;
-        ExchangeBuildingBuilder.Build(world, gm, managers.GetComponent<GameController>()!, chef);
+        return ExchangeBuildingBuilder.Build(world, gm, managers.GetComponent<GameController>()!, chef, tuning, out intake, out pickup);
     }
 
     private static Light BuildLightAndCamera(World world)

@@ -20,7 +20,7 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// </summary>
 public static class RivalBuilder
 {
-    public const float WalkSpeed = 3.6f;
+    public static float WalkSpeed => RestaurantTuning.Default.RivalWalkSpeed;
 
     public static readonly string[] Names =
     {
@@ -37,8 +37,9 @@ public static class RivalBuilder
         new(Color.FromHex("#ffffff"), Color.FromHex("#0039a6"), Color.FromHex("#d52b1e")),
     };
 
-    public static EnemyController Build(World world, Vector3 position, KitchenSide kitchen, StageMoney stage)
+    public static EnemyController Build(World world, Vector3 position, KitchenSide kitchen, StageMoney stage, RestaurantTuning? tuning = null)
     {
+        tuning ??= RestaurantTuning.Default;
         var accent = RestaurantPalette.Default.RivalAccent;
         var chef = world.CreateObject("Rival Chef");
         chef.Layer = CharacterLayer;
@@ -53,12 +54,12 @@ public static class RivalBuilder
         body.Center = new Vector3(0, 0.9f, 0);
 
         var agent = chef.AddComponent<NavAgent>();
-        agent.Speed = WalkSpeed;
+        agent.Speed = tuning.RivalWalkSpeed;
         agent.StoppingDistance = 0.05f;
         agent.AngularSpeed = 600f;
 
         var animator = chef.AddComponent<Animator>();
-        animator.Controller = CharacterMoves.Chef;
+        animator.Controller = CharacterMoves.Chef(world);
         ChefBuilder.FootEvents(chef, Looks(world, chef, animator, accent), player: false);
         var anims = chef.AddComponent<CharacterAnimations>();
         anims.animator = animator;

@@ -1,4 +1,5 @@
 using KitchenDuel.Engine.Rendering;
+using KitchenDuel.Game.Dining;
 using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
@@ -6,7 +7,8 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// <summary>The room: floor, walls with the door, the two kitchens' counters and the dining tables.</summary>
 public static class RoomBuilder
 {
-    public sealed record Room(GameObject Root, GameObject Floor, GameObject FirstTable, IReadOnlyList<GameObject> Tables, GameObject TablesParent);
+    public sealed record Room(GameObject Root, GameObject Floor, GameObject FirstTable, IReadOnlyList<GameObject> Tables, GameObject TablesParent,
+        DoorZone DoorZone);
 
     /// <summary>How far the customer's chair stands from its table's centre, on the table's rival side (+x).</summary>
     public const float ChairDistance = 1.2f;
@@ -49,7 +51,7 @@ public static class RoomBuilder
         float segment = hw - door / 2;
         Block(world, "Wall South West", root.Transform, new Vector3(-hw + segment / 2, rimH / 2, -hd - wallT / 2), new Vector3(segment + wallT, rimH, wallT), p.Wall);
         Block(world, "Wall South East", root.Transform, new Vector3(hw - segment / 2, rimH / 2, -hd - wallT / 2), new Vector3(segment + wallT, rimH, wallT), p.Wall);
-        DoorBuilder.Build(world, root.Transform, p, new Vector3(0, 0, -hd - wallT / 2 - 0.1f), door, rimH + 0.2f);
+        DoorBuilder.Build(world, root.Transform, p, new Vector3(0, 0, -hd - wallT / 2 - 0.1f), door, rimH + 0.2f, out var doorZone);
         // Skirting along the walls.
         Block(world, "Trim North", root.Transform, new Vector3(0, 0.1f, hd + 0.02f), new Vector3(hw * 2, 0.2f, 0.06f), p.WallTrim, solid: false);
 
@@ -81,7 +83,7 @@ public static class RoomBuilder
             tables.Add(table);
         }
 
-        return new Room(root, floor, tables[0], tables, group);
+        return new Room(root, floor, tables[0], tables, group, doorZone);
     }
 
     internal static GameObject Table(World world, Transform parent, Vector3 position, RestaurantPalette p)

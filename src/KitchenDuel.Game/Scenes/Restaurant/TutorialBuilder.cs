@@ -6,6 +6,7 @@ using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tutorial;
+using KitchenDuel.Game.Zones;
 using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
@@ -19,9 +20,10 @@ namespace KitchenDuel.Game.Scenes.Restaurant;
 /// </summary>
 public static class TutorialBuilder
 {
-    /// <summary>Prices of the two sites; with the first speed level they use up the starting pile exactly.</summary>
-    public const int PotPrice = 20, UpgradeBuildingPrice = 20;
-    public const int StartingMoney = TutorialMoneyBuilder.Boxes;
+    /// <summary>Prices of the two sites as the game ships (tuned in <see cref="RestaurantTuning"/>).</summary>
+    public static int PotPrice => RestaurantTuning.Default.PotPrice;
+    public static int UpgradeBuildingPrice => RestaurantTuning.Default.UpgradeBuildingPrice;
+    public static int StartingMoney => RestaurantTuning.Default.StartingMoney;
 
     public static readonly Vector3 MoneyPilePosition = new(-5.7f, 0, -4.6f);
     public static readonly Vector3 PotSitePosition = new(-10.6f, 0, 6.5f);
@@ -38,31 +40,33 @@ public static class TutorialBuilder
     /// <summary>Step 11's point, where the new-day starter stands once the day cycle places one.</summary>
     public static readonly Vector3 NewDayPointPosition = new(-6.4f, 0, -1.2f);
 
-    public static void Build(World world, GameObject managers, KitchenSide kitchen, DiningRoom dining, PlayerController chef, Transform hud,
-        IngredientBin? bin = null)
+    /// <returns>The upgrade building, hidden behind its site, and the zone where the panel opens.</returns>
+    public static (UpgradeBuilding Building, TriggerPoint Zone) Build(World world, GameObject managers, KitchenSide kitchen, DiningRoom dining,
+        PlayerController chef, Transform hud, IngredientBin? bin = null, RestaurantTuning? tuning = null, TriggerPoint? bellZone = null)
     {
+        tuning ??= RestaurantTuning.Default;
         var gm = managers.GetComponent<GameManager>()!;
         var gc = managers.GetComponent<GameController>()!;
         var tutorial = managers.GetComponent<TutorialController>()!;
-        Tune(gm);
+        Tune(gm, tuning);
 
         // The pot's site reveals the pot; it appears once the starting money is taken.
         var potStation = kitchen.Pot.Transform.Parent!.GameObject;
         var pot = kitchen.Pot.Transform.Position;
-        var potSite = ConstructionSiteBuilder.Build(world, "Pot Site", PotSitePosition, new Vector2(2.6f, 2.0f), PotPrice,
+        var potSite = ConstructionSiteBuilder.Build(world, "Pot Site", PotSitePosition, new Vector2(2.6f, 2.0f), tuning.PotPrice,
             potStation, pot + new Vector3(0, 1.2f, 0), new Vector3(-9.2f, 0, 4.6f),
             holo => Shape(holo, ShapeKind.Cylinder, ConstructionSiteBuilder.Ghost, new Vector3(0.9f, 0.6f, 0.9f), holo.Transform.InverseTransformPoint(pot) + new Vector3(0, 1.35f, 0)));
         potSite.GameObject.AddComponent<TutorialQvabi>();
         var potSiteRoot = potSite.Transform.Parent!.GameObject;
         potSiteRoot.SetActive(false);
 
-        TutorialMoneyBuilder.Build(world, MoneyPilePosition, potSiteRoot);
+        TutorialMoneyBuilder.Build(world, MoneyPilePosition, potSiteRoot, tuning);
 
         var panel = UpgradePanelBuilder.Build(world, hud);
-        var building = UpgradeBuildingBuilder.Build(world, UpgradeBuildingPosition, UpgradeZoneOffset, UpgradeBuildingYaw, panel);
+        var building = UpgradeBuildingBuilder.Build(world, UpgradeBuildingPosition, UpgradeZoneOffset, UpgradeBuildingYaw, panel, out var upgradeZone, tuning);
         var zoneAt = UpgradeBuildingPosition + UpgradeZoneOffset;
         var upgradeSite = ConstructionSiteBuilder.Build(world, "Upgrade Building Site", UpgradeSitePosition,
-            new Vector2(2.6f, 2.2f), UpgradeBuildingPrice, building.GameObject, UpgradeBuildingPosition + new Vector3(0, 1.6f, 0), zoneAt,
+            new Vector2(2.6f, 2.2f), tuning.UpgradeBuildingPrice, building.GameObject, UpgradeBuildingPosition + new Vector3(0, 1.6f, 0), zoneAt,
             holo => UpgradeBuildingBuilder.Looks(Offset(world, holo, UpgradeBuildingPosition, UpgradeBuildingYaw), ConstructionSiteBuilder.Ghost, ConstructionSiteBuilder.Ghost, ConstructionSiteBuilder.Ghost));
         var upgradeSiteRoot = upgradeSite.Transform.Parent!.GameObject;
         upgradeSiteRoot.SetActive(false);
@@ -83,12 +87,8 @@ public static class TutorialBuilder
         var held = new List<GameObject> { kitchen.Pan.Transform.Parent!.GameObject };
         foreach (var id in new[] { 2, 4, 5 })
             if (kitchen.Shelves.Length > id && kitchen.Shelves[id] is { } shelf) held.Add(shelf.GameObject);
-        StageHint? stageHint = null;
-        if (dining.PlayerStage.Transform.Find("Put Down Zone") is { } putDown)
-        {
-            held.Add(putDown.GameObject);
-            stageHint = TutorialHintBuilder.StageHint(world, hud, dining.PlayerStage, putDown);
-        }
+        held.Add(dining.PutDownZone.GameObject);
+        var stageHint = TutorialHintBuilder.StageHint(world, hud, dining.PlayerStage, dining.PutDownZone.Transform);
         gc.tutorialisObjects = held.ToArray();
 
         var spots = new Vector3[]
@@ -110,20 +110,21 @@ public static class TutorialBuilder
         for (int i = 0; i < spots.Length; i++) TutorialHintBuilder.Point(world, pointsRoot.Transform, i, spots[i] with { Y = 0 });
 
         chef.tutorialIndicator = TutorialHintBuilder.Pointer(world, chef);
-        TutorialHintBuilder.Guide(world, pointsRoot.Transform, hud, kitchen, dining.TutorialTable, bin, stageHint);
+        TutorialHintBuilder.Guide(world, pointsRoot.Transform, hud, kitchen, dining.TutorialTable, bin, stageHint, bellZone);
+        return (building, upgradeZone);
     }
 
-    private static void Tune(GameManager gm)
+    private static void Tune(GameManager gm, RestaurantTuning t)
     {
         var c = gm.constructionManager;
-        c.moneyCountPerTransfer = 1;
-        c.moneyTransferJumpPower = 1.6f;
-        c.moneyTransferJumpCount = 1;
-        c.moneyTransferTime = 0.45f;
-        c.duplicationOfMoneyTransferInSeconds = 0.5f;
-        c.sendMoneyEverySeconds = 0.1f;
-        c.cameraShakeAmplitude = 1.5f;
-        c.maxDistanceToKickPlayer = 3.5f;
+        c.moneyCountPerTransfer = t.SiteMoneyPerTransfer;
+        c.moneyTransferJumpPower = t.SiteMoneyJumpPower;
+        c.moneyTransferJumpCount = t.SiteMoneyJumpCount;
+        c.moneyTransferTime = t.SiteMoneyFlightSeconds;
+        c.duplicationOfMoneyTransferInSeconds = t.SiteTransferRepeatSeconds;
+        c.sendMoneyEverySeconds = t.SiteSendEverySeconds;
+        c.cameraShakeAmplitude = t.SiteDoneShake;
+        c.maxDistanceToKickPlayer = t.SiteKickDistance;
     }
 
     private static GameObject Offset(World world, GameObject parent, Vector3 worldPosition, float yaw)

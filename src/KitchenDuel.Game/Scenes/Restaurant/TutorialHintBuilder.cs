@@ -74,7 +74,7 @@ public static class TutorialHintBuilder
 
     /// <summary>The guide that keeps the pointer on what the player can act on, with its marker and its line on the HUD.</summary>
     public static TutorialGuide Guide(World world, Transform parent, Transform hud, KitchenSide kitchen, Dining.Magida table, Kitchen.IngredientBin? bin,
-        StageHint? stageHint)
+        StageHint? stageHint, Zones.TriggerPoint? bellZone = null)
     {
         var marker = Empty(world, "Guide Marker", parent, Vector3.Zero);
         var back = ScreenImage(world, "Guide Line", hud, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(520, 46), LineBack);
@@ -88,6 +88,7 @@ public static class TutorialHintBuilder
             g.shelves = kitchen.Shelves;
             g.bin = bin;
             g.stageHint = stageHint;
+            g.bellZone = bellZone;
             g.marker = marker;
             g.line = line;
             g.lineRoot = back.GameObject;

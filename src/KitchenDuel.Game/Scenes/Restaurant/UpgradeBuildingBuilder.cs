@@ -1,5 +1,6 @@
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Buildings;
+using KitchenDuel.Game.Zones;
 using static KitchenDuel.Game.Looks.Parts;
 
 namespace KitchenDuel.Game.Scenes.Restaurant;
@@ -16,7 +17,12 @@ internal static class UpgradeBuildingBuilder
 
     /// <param name="zoneOffset">Where the zone lies from the booth, in world axes.</param>
     /// <param name="yaw">The booth's turn about the vertical, in degrees; its sign faces local −z.</param>
-    public static UpgradeBuilding Build(World world, Vector3 position, Vector3 zoneOffset, float yaw, UpgradePanel panel)
+    public static UpgradeBuilding Build(World world, Vector3 position, Vector3 zoneOffset, float yaw, UpgradePanel panel) =>
+        Build(world, position, zoneOffset, yaw, panel, out _);
+
+    /// <param name="zone">The zone in front of the booth, where the panel opens.</param>
+    public static UpgradeBuilding Build(World world, Vector3 position, Vector3 zoneOffset, float yaw, UpgradePanel panel, out TriggerPoint zone,
+        RestaurantTuning? tuning = null)
     {
         var root = Empty(world, "Upgrade Building", null, position);
         root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
@@ -26,9 +32,9 @@ internal static class UpgradeBuildingBuilder
         solid.Center = new Vector3(0, 0.8f, 0);
         WorldLabel(world, "Sign Text", root.Transform, new Vector3(0, 2.5f, 0), "UPGRADES", 22, Color.FromHex("#fdcb6e"));
 
-        var zone = KitchenZoneBuilder.Build(world, "Upgrade Zone", root.Transform,
+        zone = KitchenZoneBuilder.Build(world, "Upgrade Zone", root.Transform,
             Vector3.Transform(zoneOffset, Quaternion.Inverse(root.Transform.Rotation)), new Vector3(1.6f, 2f, 1.4f),
-            0.3f, new[] { KitchenStations.PlayerIndex }, Roof);
+            (tuning ?? RestaurantTuning.Default).UpgradeZoneDelay, new[] { KitchenStations.PlayerIndex }, Roof);
         var building = root.AddComponent<UpgradeBuilding>(b => b.upgradePanel = panel);
         zone.actionAfter_StopOnTrigger.Add(building.ShowUpgradePanel);
         zone.actionAfter_LeaveTrigger.Add(building.HideUpgradePanel);

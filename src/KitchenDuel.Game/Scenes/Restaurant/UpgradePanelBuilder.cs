@@ -33,7 +33,7 @@ internal static class UpgradePanelBuilder
         var collector = world.CreateObject("Buttons", go.Transform);
 
         var animator = go.AddComponent<Animator>();
-        animator.Controller = PanelAnimations;
+        animator.Controller = PanelAnimations(world);
         var panel = go.AddComponent<UpgradePanel>();
         panel.upgradePanelAnimator = animator;
         panel.upgradeBtnPrefab = ButtonTemplate;
@@ -43,13 +43,14 @@ internal static class UpgradePanelBuilder
         return panel;
     }
 
-    private static AnimatorController? _panelAnimations;
-
-    /// <summary>"Enter" on showing; the "Leave" trigger plays "Leave", whose end hides the panel.</summary>
-    public static AnimatorController PanelAnimations => _panelAnimations ??= new AnimatorController("Upgrade Panel")
+    // Built once for each world, which shares it with none.
+    private static readonly PerWorld<AnimatorController> Panels = new(_ => new AnimatorController("Upgrade Panel")
         .AddState(UpgradePanel.EnterState, new AnimationClip(UpgradePanel.EnterState, 0.25f), isDefault: true)
         .AddState("Leave", new AnimationClip("Leave", 0.2f).AddEvent(0.2f, a => a.GetComponent<UpgradePanel>()?.HideUpgradePanel_OnEvent()))
-        .AddTransition("*", "Leave", UpgradePanel.LeaveTrigger, 0f);
+        .AddTransition("*", "Leave", UpgradePanel.LeaveTrigger, 0f));
+
+    /// <summary>"Enter" on showing; the "Leave" trigger plays "Leave", whose end hides the panel.</summary>
+    public static AnimatorController PanelAnimations(World world) => Panels.For(world);
 
     public static readonly Template ButtonTemplate = new("Upgrade Button", BuildButton);
 

@@ -1,4 +1,4 @@
-namespace KitchenDuel.Game.Scenes.Restaurant;
+namespace KitchenDuel.Game.Tutorial;
 
 /// <summary>
 /// Bobs a hint marker up and down over the point it marks (its parent's position). With

@@ -1,7 +1,7 @@
 using KitchenDuel.Engine.Rendering;
 using KitchenDuel.Game.Money;
 
-namespace KitchenDuel.Game.Scenes.Restaurant;
+namespace KitchenDuel.Game.Money;
 
 /// <summary>
 /// Shows a money pile's "_MoneySlider" as its height: the renderer squashes a shape by "_Fill", so

@@ -1,6 +1,6 @@
 using KitchenDuel.Game.Camera;
 
-namespace KitchenDuel.Game.Scenes.Restaurant;
+namespace KitchenDuel.Game.Buildings;
 
 /// <summary>
 /// Shows a finished building on the common camera: a site hides itself the moment it is paid, with

@@ -1,7 +1,6 @@
 using KitchenDuel.Game.Core;
-using KitchenDuel.Game.Dining;
 
-namespace KitchenDuel.Game.Scenes.Restaurant;
+namespace KitchenDuel.Game.Dining;
 
 /// <summary>
 /// The zone in the doorway: the first customer to step into it fires the enter list (the door opens),

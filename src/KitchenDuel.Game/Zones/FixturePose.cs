@@ -1,6 +1,6 @@
 using KitchenDuel.Engine.Animation;
 
-namespace KitchenDuel.Game.Scenes.Restaurant;
+namespace KitchenDuel.Game.Zones;
 
 /// <summary>
 /// Moves a fixture's parts (door leaves, a fridge door) between their closed and open placements

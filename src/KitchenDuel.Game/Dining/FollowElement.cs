@@ -1,6 +1,6 @@
 using KitchenDuel.Engine.UI;
 
-namespace KitchenDuel.Game.Scenes.Restaurant;
+namespace KitchenDuel.Game.Dining;
 
 /// <summary>
 /// Keeps a UI element at a fixed shift from another one's centre. A row lays out only its own
