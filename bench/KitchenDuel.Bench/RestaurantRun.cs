@@ -65,6 +65,6 @@ public sealed class RestaurantRun : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameStatics.Reset();
+        WorldBinding.Leave();
     }
 }

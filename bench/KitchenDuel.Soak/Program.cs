@@ -78,7 +78,7 @@ Console.WriteLine(bothWorked ? "both chefs earned" : "THE RIVAL EARNED NOTHING")
 Console.WriteLine(leak ? "LEAK: the second half held more objects than the first" : "objects bounded");
 Console.WriteLine(balanced ? "money conserved" : $"MONEY NOT CONSERVED: off by {held + unpaid - expected}");
 world.Dispose();
-GameStatics.Reset();
+WorldBinding.Leave();
 return world.Log.ErrorCount == 0 && !leak && balanced && bothWorked ? 0 : 1;
 
 void Report(long f)

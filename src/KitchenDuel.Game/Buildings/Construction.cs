@@ -144,7 +144,7 @@ public class Construction : Component, IConstructionSite
         if (withSaveSystem) return;
 
         if (makePunchOnBuilt) builtObject.Transform.DoPunchScale(new Vector3(0.3f), 0.5f, 10, 1f);
-        Cues.Play(FeedbackNames.ConstructionDoneSound, FeedbackNames.ConstructionDoneHaptic, FeedbackNames.ConstructionDoneEffect,
+        FeedbackPlayer.Play(FeedbackNames.ConstructionDoneSound, FeedbackNames.ConstructionDoneHaptic, FeedbackNames.ConstructionDoneEffect,
             builtObject.Transform.Position + new Vector3(0, 1.2f, 0));
         // The rig runs the shake: this site hides itself at this very moment, and its routines with it.
         var rig = CinemachineController.instance;

@@ -106,7 +106,7 @@ public class UpgradeBtn : Component
         GameManager.instance.resourcesManager.UpdateMoneyCount(-price);
         Money.MoneyTotals.Spent(price);
         var chef = PlayerController.instance;
-        Cues.Play(FeedbackNames.PurchaseSound, FeedbackNames.PurchaseHaptic, chef != null ? FeedbackNames.PurchaseEffect : null,
+        FeedbackPlayer.Play(FeedbackNames.PurchaseSound, FeedbackNames.PurchaseHaptic, chef != null ? FeedbackNames.PurchaseEffect : null,
             chef != null ? chef.Transform.Position + new Vector3(0, 2.2f, 0) : default);
         foreach (var b in ownerUpgradePanel.upgradeBtnsList) b.SetUpBtn(b.upgradeStatsIndex);
     }

@@ -68,6 +68,6 @@ public partial class GameController : Component
     {
         if (enemy == null || enemy.GameObject.ActiveInHierarchy) return;
         enemy.GameObject.SetActive(true);
-        Feedback.Cues.Play(null, null, Feedback.FeedbackNames.ConstructionDoneEffect, enemy.Transform.Position);
+        Feedback.FeedbackPlayer.Play(null, null, Feedback.FeedbackNames.ConstructionDoneEffect, enemy.Transform.Position);
     }
 }

@@ -197,7 +197,7 @@ public partial class Magida
                 {
                     World.Destroy(boxObject);
                     GameManager.instance.VFX_Manager.SpawnVfx(MoneyEffect, landing);
-                    Cues.Play(FeedbackNames.CoinSound);
+                    FeedbackPlayer.Play(FeedbackNames.CoinSound);
                 });
             }
             else

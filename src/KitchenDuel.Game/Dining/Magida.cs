@@ -170,7 +170,7 @@ public partial class Magida : Component
                     if (chef.IsPlayer) TutorialController.instance?.CompleteIfAt(TutorialStep.ServeMeal);
                     TakeMeal(item);
                     if (chef.IsPlayer)
-                        Cues.Play(FeedbackNames.MealServedSound, FeedbackNames.MealServedHaptic, FeedbackNames.MealServedEffect, item.Transform.Position);
+                        FeedbackPlayer.Play(FeedbackNames.MealServedSound, FeedbackNames.MealServedHaptic, FeedbackNames.MealServedEffect, item.Transform.Position);
                 }
                 mealStacker.SetUpStacker(true, false);
                 yield return Wait.Seconds(ServeInterval);

@@ -38,7 +38,7 @@ public class NewDayStarter : Component
             {
                 // Credit first, then empty: the stage's count is stored, so a stop in between keeps the money.
                 gm.resourcesManager.UpdateMoneyCount((int)stage.currentMoneyCount);
-                Cues.Play(FeedbackNames.CoinSound, FeedbackNames.MoneyPickUpHaptic);
+                FeedbackPlayer.Play(FeedbackNames.CoinSound, FeedbackNames.MoneyPickUpHaptic);
                 stage.currentMoneyCount = 0;
                 var other = stage.opponentStageMoney;
                 if (other != null) other.currentMoneyCount = 0;

@@ -71,7 +71,7 @@ public partial class StageMoney
             gm.dayCountText.GameObject.SetActive(true);
             gm.dayCountText.Text = "DAY " + gm.dayCount.ToString(CultureInfo.InvariantCulture) + " IS OVER";
         }
-        Cues.Play(FeedbackNames.DayOverSound, FeedbackNames.DayOverHaptic);
+        FeedbackPlayer.Play(FeedbackNames.DayOverSound, FeedbackNames.DayOverHaptic);
         if (gm.dayResultText != null)
             gm.dayResultText.Text = playerStageMoney ? DayResult(true, mine, theirs) : DayResult(false, theirs, mine);
 

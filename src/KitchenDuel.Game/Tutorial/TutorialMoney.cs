@@ -36,7 +36,7 @@ public class TutorialMoney : Component
         var pile = collector.GameObject;
         pile.Transform.DoScale(0f, 0.2f).SetEase(Ease.InExpo).OnComplete(() => pile.SetActive(false));
         GameManager.instance.VFX_Manager.SpawnVfx(TakeEffect, Transform.Position);
-        Cues.Play(FeedbackNames.CoinSound, FeedbackNames.MoneyPickUpHaptic);
+        FeedbackPlayer.Play(FeedbackNames.CoinSound, FeedbackNames.MoneyPickUpHaptic);
         int amount = collector.collector.Transform.ChildCount;
         GameManager.instance.resourcesManager.UpdateMoneyCount(amount);
         Money.MoneyTotals.PaidIn(amount);

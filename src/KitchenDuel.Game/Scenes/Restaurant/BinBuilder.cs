@@ -38,7 +38,7 @@ public static class BinBuilder
         var sign = WorldImage(world, "Bin Sign Back", root.Transform, new Vector3(0, 1.45f, 0), new Vector2(64, 26), Mark, "rounded", KitchenDuel.Engine.UI.FillMethod.Horizontal, 1f);
         WorldLabel(world, "Bin Sign", root.Transform, new Vector3(0, 1.45f, 0), "BIN", 18, Color.White).Order = sign.Order + 1;
 
-        var zone = KitchenZoneBuilder.Build(world, "Bin Zone", root.Transform, Vector3.Zero, ZoneSize, (tuning ?? RestaurantTuning.Default).BinZoneDelay,
+        var zone = InteractionZoneBuilder.Build(world, "Bin Zone", root.Transform, Vector3.Zero, ZoneSize, (tuning ?? RestaurantTuning.Default).BinZoneDelay,
             new[] { KitchenStations.PlayerIndex }, MatColor);
         zone.Transform.Position = ZonePosition;
         var bin = root.AddComponent<IngredientBin>();

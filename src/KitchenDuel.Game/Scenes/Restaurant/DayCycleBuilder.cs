@@ -107,7 +107,7 @@ public static class DayCycleBuilder
         sign.GameObject.AddComponent<WorldPanel>();
         sign.Size = new Vector2(140, 32);
 
-        var zone = KitchenZoneBuilder.Build(world, "New Day Zone", root.Transform, new Vector3(0, 0, 1.1f),
+        var zone = InteractionZoneBuilder.Build(world, "New Day Zone", root.Transform, new Vector3(0, 0, 1.1f),
             new Vector3(1.2f, 2f, 1f), tuning.BellZoneDelay, new[] { KitchenStations.PlayerIndex }, BellGold);
         zone.actionAfter_StopOnTrigger.Add(starter.StartNewDay);
         root.SetActive(false);

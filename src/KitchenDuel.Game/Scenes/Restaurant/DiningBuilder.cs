@@ -92,13 +92,13 @@ public static class DiningBuilder
 
         var magida = table.AddComponent<Magida>();
         var accepted = new[] { KitchenStations.PlayerIndex, KitchenStations.RivalIndex };
-        var serve = KitchenZoneBuilder.Build(world, "Order Zone", t, new Vector3(0, 0, -ServeZoneDistance),
+        var serve = InteractionZoneBuilder.Build(world, "Order Zone", t, new Vector3(0, 0, -ServeZoneDistance),
             new Vector3(1.4f, 2f, 1.1f), tuning.ServeDelay, accepted, ServeZone);
         serve.actionAfter_StopOnTrigger.Add(magida.TakeMealFromPlayer);
         serve.actionAfter_LeaveTrigger.Add(magida.ClearMeals);
         // Inside the order zone: whoever stops there to serve stands in both.
         // Its mat lies on the order zone's, a little higher so the two do not flicker.
-        var pay = KitchenZoneBuilder.Build(world, "Money Zone", t, new Vector3(0, 0, -ServeZoneDistance),
+        var pay = InteractionZoneBuilder.Build(world, "Money Zone", t, new Vector3(0, 0, -ServeZoneDistance),
             new Vector3(0.8f, 2f, 0.6f), tuning.MoneyDelay, accepted, MoneyStageBuilder.Gold, matLift: 0.012f);
         pay.actionAfter_StopOnTrigger.Add(magida.StartMoneyPickUp);
         if (pay.fillerImg != null) pay.fillerImg.Size = new Vector2(34, 34);

@@ -98,10 +98,10 @@ public static class ExchangeBuildingBuilder
         building.onMaterialReceiveParticle = intakeBurst;
         prices.SetActive(false);
 
-        intake = KitchenZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.3f, 2f, 1.3f), tuning.ExchangeIntakeZoneDelay, new[] { KitchenStations.PlayerIndex }, Leaf);
+        intake = InteractionZoneBuilder.Build(world, "Exchange Zone", root.Transform, IntakeZoneOffset, new Vector3(1.3f, 2f, 1.3f), tuning.ExchangeIntakeZoneDelay, new[] { KitchenStations.PlayerIndex }, Leaf);
         intake.actionAfter_StopOnTrigger.Add(building.StartExchanging);
         intake.actionAfter_LeaveTrigger.Add(building.StopExchanging);
-        pickup = KitchenZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.1f, 2f, 1.3f), tuning.ExchangePickUpZoneDelay, new[] { KitchenStations.PlayerIndex }, Gold);
+        pickup = InteractionZoneBuilder.Build(world, "Exchange Money Zone", root.Transform, PickupZoneOffset, new Vector3(1.1f, 2f, 1.3f), tuning.ExchangePickUpZoneDelay, new[] { KitchenStations.PlayerIndex }, Gold);
         pickup.actionAfter_StopOnTrigger.Add(building.StartMoneyPickUp);
 
         if (chef.moneyPickUpParticle == null)

@@ -60,11 +60,11 @@ internal static class KitchenCookwareBuilder
 
         var meals = MealCounter(world, root.Transform, h);
 
-        var put = KitchenZoneBuilder.Build(world, "Put Zone", root.Transform, new Vector3(CookwareX, 0, ZoneDistance),
+        var put = InteractionZoneBuilder.Build(world, "Put Zone", root.Transform, new Vector3(CookwareX, 0, ZoneDistance),
             new Vector3(1.1f, 2f, 1.1f), setup.ZoneDelay, acceptedIndices, Color.FromHex("#ffffff"));
         put.actionAfter_StopOnTrigger.Add(cook.TakeIngredientsFromPlayer);
         put.actionAfter_LeaveTrigger.Add(cook.ClearIngredients);
-        var take = KitchenZoneBuilder.Build(world, "Take Meal Zone", root.Transform, new Vector3(MealCounterX, 0, ZoneDistance),
+        var take = InteractionZoneBuilder.Build(world, "Take Meal Zone", root.Transform, new Vector3(MealCounterX, 0, ZoneDistance),
             new Vector3(1.1f, 2f, 1.1f), setup.ZoneDelay, acceptedIndices, mealLook.Color);
         take.actionAfter_StopOnTrigger.Add(cook.TakeCookedMeal);
         take.actionAfter_LeaveTrigger.Add(cook.StopTakingCookedMeals);

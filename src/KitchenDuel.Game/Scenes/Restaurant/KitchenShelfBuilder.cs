@@ -44,7 +44,7 @@ internal static class KitchenShelfBuilder
         var fill = WorldImage(world, "Filler", bar.Transform, new Vector3(0, RackHeight + 0.75f, 0), new Vector2(92, 10), look.Color, "rounded", FillMethod.Horizontal, 0f);
         fill.Order = 1;
 
-        var zone = KitchenZoneBuilder.Build(world, "Shelf Zone", root.Transform, new Vector3(0, 0, ZoneDistance),
+        var zone = InteractionZoneBuilder.Build(world, "Shelf Zone", root.Transform, new Vector3(0, 0, ZoneDistance),
             new Vector3(1.3f, 2f, 1.1f), setup.ZoneDelay, acceptedIndices, look.Color);
         zone.actionAfter_StopOnTrigger.Add(shelf.TakeIngredient);
         zone.actionAfter_LeaveTrigger.Add(shelf.StopTakingIngredients);

@@ -85,7 +85,7 @@ public static class MoneyStageBuilder
         putDown = null;
         if (putDownIndices != null)
         {
-            var zone = KitchenZoneBuilder.Build(world, "Put Down Zone", root.Transform, new Vector3(0, 0, ZoneDistance),
+            var zone = InteractionZoneBuilder.Build(world, "Put Down Zone", root.Transform, new Vector3(0, 0, ZoneDistance),
                 new Vector3(1.3f, 2f, 1.1f), tuning.PutDownDelay, putDownIndices, Gold);
             zone.actionAfter_StopOnTrigger.Add(stage.StartMoneyPutDown);
             zone.actionAfter_LeaveTrigger.Add(stage.StopPuttingMoney);

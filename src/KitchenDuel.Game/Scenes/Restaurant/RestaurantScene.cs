@@ -32,7 +32,7 @@ public static class RestaurantScene
     /// <summary>Builds the restaurant in <paramref name="world"/>, balanced by <paramref name="tuning"/> (the game's own when null).</summary>
     public static Restaurant Build(World world, GameServices services, RestaurantTuning? tuning = null)
     {
-        GameStatics.BindTo(world, services);
+        WorldBinding.BindTo(world, services);
         tuning ??= RestaurantTuning.Default;
         var palette = RestaurantPalette.Default;
 

@@ -38,7 +38,7 @@ public static class TutorialHintBuilder
         // Point down: the cone's tip is its top, so it is turned over.
         arrow.Transform.LocalRotation = MathX.FromEuler(new Vector3(180, 0, 0));
         Shape(arrow, ShapeKind.Cone, HintColor, new Vector3(0.55f, 0.7f, 0.55f)).Outline = true;
-        arrow.AddComponent<HintBob>(b => b.overOnScreen = true);
+        arrow.AddComponent<BobbingMarker>(b => b.overOnScreen = true);
         return view;
     }
 

@@ -34,7 +34,7 @@ public static class TutorialMoneyBuilder
             box.Transform.LocalPosition = stack.CellOffset(p);
         }
 
-        var zone = KitchenZoneBuilder.Build(world, "Money Zone", pile.Transform, Vector3.Zero, new Vector3(2.0f, 2f, 2.2f),
+        var zone = InteractionZoneBuilder.Build(world, "Money Zone", pile.Transform, Vector3.Zero, new Vector3(2.0f, 2f, 2.2f),
             tuning.StartingMoneyZoneDelay, new[] { KitchenStations.PlayerIndex }, Gold);
         var money = root.AddComponent<TutorialMoney>(m =>
         {

@@ -32,7 +32,7 @@ internal static class UpgradeBuildingBuilder
         solid.Center = new Vector3(0, 0.8f, 0);
         WorldLabel(world, "Sign Text", root.Transform, new Vector3(0, 2.5f, 0), "UPGRADES", 22, Color.FromHex("#fdcb6e"));
 
-        zone = KitchenZoneBuilder.Build(world, "Upgrade Zone", root.Transform,
+        zone = InteractionZoneBuilder.Build(world, "Upgrade Zone", root.Transform,
             Vector3.Transform(zoneOffset, Quaternion.Inverse(root.Transform.Rotation)), new Vector3(1.6f, 2f, 1.4f),
             (tuning ?? RestaurantTuning.Default).UpgradeZoneDelay, new[] { KitchenStations.PlayerIndex }, Roof);
         var building = root.AddComponent<UpgradeBuilding>(b => b.upgradePanel = panel);

@@ -15,7 +15,7 @@ public static class SplashScene
 
     public static void Build(World world, GameServices services)
     {
-        GameStatics.BindTo(world, services);
+        WorldBinding.BindTo(world, services);
         var camObj = world.CreateObject("Main Camera");
         camObj.Tag = KitchenDuel.Engine.Rendering.Camera.MainTag;
         var cam = camObj.AddComponent<KitchenDuel.Engine.Rendering.Camera>();

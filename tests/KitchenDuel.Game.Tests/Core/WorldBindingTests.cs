@@ -5,7 +5,7 @@ using KitchenDuel.Game.Player;
 
 namespace KitchenDuel.Game.Tests.Core;
 
-public class GameStaticsTests
+public class WorldBindingTests
 {
     [Fact]
     public void Tearing_a_world_down_clears_every_accessor_and_turns_saving_back_on_for_the_next_world()

@@ -5,10 +5,10 @@ namespace KitchenDuel.Game.Core;
 /// building flow and its store is attached. Each class-level accessor and the store live in the
 /// world's <see cref="GameScope"/> and are let go with it, so nothing here keeps a list of them.
 /// </summary>
-public static class GameStatics
+public static class WorldBinding
 {
     /// <summary>This flow leaves its world; a world's teardown does this itself.</summary>
-    public static void Reset() => GameScope.Leave();
+    public static void Leave() => GameScope.Leave();
 
     /// <summary>Makes <paramref name="world"/> current on this flow and attaches its store.</summary>
     public static void BindTo(World world, GameServices services)

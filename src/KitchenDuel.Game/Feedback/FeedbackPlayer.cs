@@ -6,7 +6,7 @@ namespace KitchenDuel.Game.Feedback;
 /// A moment answered at once by a sound, a pulse and an effect, each by name from the game
 /// manager's tables; any of the three may be left out.
 /// </summary>
-public static class Cues
+public static class FeedbackPlayer
 {
     public static void Play(string? sound, string? haptic = null, string? effect = null, Vector3 at = default)
     {

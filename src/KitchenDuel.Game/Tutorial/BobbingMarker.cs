@@ -6,7 +6,7 @@ namespace KitchenDuel.Game.Tutorial;
 /// straight up, so that under a steep camera it is still seen right over its point, not over the
 /// station behind it.
 /// </summary>
-public class HintBob : Component
+public class BobbingMarker : Component
 {
     public float height = 0.18f;
     public float speed = 3.2f;

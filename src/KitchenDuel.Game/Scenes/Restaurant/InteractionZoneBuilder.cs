@@ -6,12 +6,13 @@ using static KitchenDuel.Game.Looks.Parts;
 namespace KitchenDuel.Game.Scenes.Restaurant;
 
 /// <summary>
-/// Builds an interaction zone of a kitchen station: a floor mat in the station's colour, a trigger
+/// Builds an interaction zone, the place a chef stands to use something (a shelf, the cookware, the
+/// bin, a table, a stage, the exchange, an upgrade): a floor mat in the station's colour, a trigger
 /// volume the chefs walk into, and a ring above the mat that fills during the preparing delay. The
 /// mat of a zone the player uses lights up while the player stands in it.
 /// The caller wires the action lists; <c>matLift</c> raises the mat over another zone's it lies on.
 /// </summary>
-internal static class KitchenZoneBuilder
+internal static class InteractionZoneBuilder
 {
     public static TriggerPoint Build(World world, string name, Transform parent, Vector3 localPosition, Vector3 size,
         float delay, IReadOnlyList<int> acceptedIndices, Color color, float matLift = 0f)
