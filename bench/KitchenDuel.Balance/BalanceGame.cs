@@ -78,7 +78,7 @@ public static class BalanceGame
         while (!over)
         {
             world.Step(Dt);
-            double now = world.Clock.Time;
+            double now = world.Clock.Seconds;
             if (!TutorialOver())
             {
                 if (now < tutorialEnds) continue;
@@ -108,7 +108,7 @@ public static class BalanceGame
         var pilot = new AutopilotInput(world, null, enabled: true);
         world.Input.Source = pilot;
         var story = GameManager.instance.dayStory!;
-        while (world.Clock.Time < TutorialCap + DayCap)
+        while (world.Clock.Seconds < TutorialCap + DayCap)
         {
             world.Step(Dt);
             if (pilot.Enabled)

@@ -47,7 +47,7 @@ public sealed class FixedStepHostTests : IDisposable
         var host = new FixedStepHost(World) { Renderer = _renderer };
         Assert.Equal(steps, host.Advance(real));
         Assert.Equal(steps, World.Clock.FrameCount);
-        Assert.Equal(steps * Step, World.Clock.Time, 6);
+        Assert.Equal(steps * Step, World.Clock.Seconds, 6);
         Assert.Equal(steps * Step, World.Clock.RealTime, 6);
         // One picture, of the state the last step left, also when no step was due.
         Assert.Equal([steps], _renderer.PresentedFrames);

@@ -30,7 +30,7 @@ public class TestWorld : IDisposable
     public MemoryLogSink Sink { get; }
 
     /// <summary>Game time so far.</summary>
-    public double Time => World.Clock.Time;
+    public double Time => World.Clock.Seconds;
 
     public GameObject Create(string name, Transform? parent = null) => World.CreateObject(name, parent);
 

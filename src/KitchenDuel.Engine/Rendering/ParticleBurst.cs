@@ -25,13 +25,13 @@ public sealed class ParticleBurst : Component
     public void Play()
     {
         _played = true;
-        _startTime = World.Clock.Time;
+        _startTime = World.Clock.Seconds;
         Seed = World.Random.Range(0, int.MaxValue);
         Plays++;
     }
 
     /// <summary>Seconds of game time since the last <see cref="Play"/>; 0 if never played.</summary>
-    public float Age => _played ? (float)(World.Clock.Time - _startTime) : 0f;
+    public float Age => _played ? (float)(World.Clock.Seconds - _startTime) : 0f;
 
     public bool IsPlaying => _played && Age < Lifetime && IsActiveAndEnabled;
 

@@ -55,7 +55,7 @@ public sealed class FixedStepHost
 
     /// <summary>The stop test: a stop was asked for, or the game-time limit is reached.</summary>
     public bool ShouldStop =>
-        StopRequest.IsCancellationRequested || (StopAtGameSeconds is double s && World.Clock.Time >= s - LimitSlack);
+        StopRequest.IsCancellationRequested || (StopAtGameSeconds is double s && World.Clock.Seconds >= s - LimitSlack);
 
     /// <summary>
     /// One drawn frame: adds real time, simulates the whole steps it pays for, at most

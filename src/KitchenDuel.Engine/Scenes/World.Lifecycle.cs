@@ -88,7 +88,7 @@ public sealed partial class World
         {
             var (target, due) = _delayedDestroys[i];
             if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
-            if (Clock.Time >= due - 1e-6) { _delayedDestroys.RemoveAt(i); Destroy(target); }
+            if (Clock.Seconds >= due - 1e-6) { _delayedDestroys.RemoveAt(i); Destroy(target); }
         }
         if (_componentDestroyQueue.Count > 0)
         {

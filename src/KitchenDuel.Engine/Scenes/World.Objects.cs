@@ -59,7 +59,7 @@ public sealed partial class World
     public void Destroy(GameObject target, float delaySeconds = 0f)
     {
         if (target.IsDestroyed) return;
-        if (delaySeconds > 0) { _delayedDestroys.Add((target, Clock.Time + delaySeconds)); return; }
+        if (delaySeconds > 0) { _delayedDestroys.Add((target, Clock.Seconds + delaySeconds)); return; }
         if (target.DestroyQueued) return;
         target.DestroyQueued = true;
         _destroyQueue.Add(target);

@@ -15,7 +15,7 @@ public sealed class Clock
     /// <summary>Real time step of the current frame, in seconds; unaffected by <see cref="TimeScale"/>.</summary>
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the world began.</summary>
-    public double Time { get; private set; }
+    public double Seconds { get; private set; }
     /// <summary>Real seconds since the world began.</summary>
     public double RealTime { get; private set; }
     /// <summary>
@@ -46,6 +46,6 @@ public sealed class Clock
         UnscaledDeltaTime = realDelta;
         DeltaTime = realDelta * _timeScale;
         RealTime += realDelta;
-        Time += DeltaTime;
+        Seconds += DeltaTime;
     }
 }

@@ -124,7 +124,7 @@ public sealed class RoutineRunner
         switch (w.Kind)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.Seconds: return _clock.Time >= h.ResumeAt - TimeSlack;
+            case WaitKind.Seconds: return _clock.Seconds >= h.ResumeAt - TimeSlack;
             case WaitKind.RealSeconds: return _clock.RealTime >= h.ResumeAt - TimeSlack;
             case WaitKind.Until:
             case WaitKind.While:
@@ -154,7 +154,7 @@ public sealed class RoutineRunner
         h.StartedFrame = _clock.FrameCount;
         switch (w.Kind)
         {
-            case WaitKind.Seconds: h.ResumeAt = _clock.Time + w.Duration; break;
+            case WaitKind.Seconds: h.ResumeAt = _clock.Seconds + w.Duration; break;
             case WaitKind.RealSeconds: h.ResumeAt = _clock.RealTime + w.Duration; break;
             case WaitKind.NextFrame:
             case WaitKind.Until:

@@ -60,7 +60,7 @@ public sealed partial class Autopilot
     {
         var chef = PlayerController.instance;
         if (chef == null || chef.IsDestroyed || !chef.GameObject.ActiveInHierarchy || GameManager.instance == null) return Release(screen);
-        double now = _world.Clock.Time;
+        double now = _world.Clock.Seconds;
         if (_clickFrame >= 0) return Click(screen);
         if (now >= _nextLooseScan) ScanLoose(now);
 

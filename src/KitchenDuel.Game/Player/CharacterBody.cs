@@ -33,7 +33,7 @@ public class CharacterBody : Component
     protected override void OnLateUpdate()
     {
         string state = animator.CurrentState;
-        float clock = (float)Time.Time;
+        float clock = (float)Time.Seconds;
         int idle = (int)animator.GetFloat("IdleIndex");
         var pose = BodyPoses.For(state, animator.NormalizedTime, clock, idle, seatDrop);
         if (animator.BlendWeight < 1f && animator.PreviousState is { } previous)

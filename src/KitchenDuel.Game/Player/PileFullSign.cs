@@ -37,12 +37,12 @@ public class PileFullSign : Component
     {
         if (!sign.ActiveSelf) return;
         if (!World.Tweens.IsTweening(sign.Transform)) sign.Transform.DoPunchScale(new Vector3(0.3f), 0.3f, 6, 1f);
-        if (World.Clock.Time - _lastSound >= refusalSoundGap) Sound();
+        if (World.Clock.Seconds - _lastSound >= refusalSoundGap) Sound();
     }
 
     private void Sound()
     {
-        _lastSound = World.Clock.Time;
+        _lastSound = World.Clock.Seconds;
         GameManager.instance.audioManager.PlayAudio(FeedbackNames.PileFullSound);
     }
 }

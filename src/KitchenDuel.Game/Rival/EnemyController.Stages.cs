@@ -134,7 +134,7 @@ public partial class EnemyController
         // Made once per stage rather than at each wait, which would allocate every cycle; each
         // running stage keeps its own moment to give up.
         double giveUp = 0;
-        Func<bool> mealOrGiveUp = () => MealsCarried > 0 || Time.Time >= giveUp;
+        Func<bool> mealOrGiveUp = () => MealsCarried > 0 || Time.Seconds >= giveUp;
         while (true)
         {
             yield return Wait.Until(_readyToCook);
@@ -155,7 +155,7 @@ public partial class EnemyController
             // A cycle that brings no meal (a recipe left short: a day that ended mid-way, a shelf
             // visit cut off) would leave the rival waiting at the counter for good. Once the
             // cookware has had a whole cycle's time, plan again.
-            giveUp = RivalPlan.GiveUpAt(Time.Time, cook.beforeStartCookingDelay, cook.cookingTime, cook.timeBeforeYouCanCookNextMeal, FetchStep);
+            giveUp = RivalPlan.GiveUpAt(Time.Seconds, cook.beforeStartCookingDelay, cook.cookingTime, cook.timeBeforeYouCanCookNextMeal, FetchStep);
             yield return Wait.Until(mealOrGiveUp);
             if (RivalPlan.PlansAgainWithoutMeal(MealsCarried, sheudzliaAigosFuli, sheudzliaMushaoba))
             {

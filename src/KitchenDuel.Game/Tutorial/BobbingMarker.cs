@@ -18,7 +18,7 @@ public class BobbingMarker : Component
 
     protected override void OnLateUpdate()
     {
-        var bob = new Vector3(0, MathF.Sin((float)Time.Time * speed) * height, 0);
+        var bob = new Vector3(0, MathF.Sin((float)Time.Seconds * speed) * height, 0);
         var parent = Transform.Parent;
         if (!overOnScreen || parent == null)
         {

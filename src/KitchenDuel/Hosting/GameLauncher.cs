@@ -188,12 +188,12 @@ public static class GameLauncher
         var world = session.World;
         if (signals.Received is string signal) session.Log.Info($"{signal} received: stopping as on closing the window.");
         int errors = world.Log.ErrorCount;
-        session.Log.Info($"Ran {world.Clock.Time:0.###} s of game time in {world.Clock.FrameCount} frames, {errors} error line(s).");
+        session.Log.Info($"Ran {world.Clock.Seconds:0.###} s of game time in {world.Clock.FrameCount} frames, {errors} error line(s).");
         if (session.Options.Summary)
         {
             try
             {
-                var line = RunSummary.Build(world.Clock.Time, world.Clock.FrameCount, world.Log.ErrorCount, SummaryFields(session));
+                var line = RunSummary.Build(world.Clock.Seconds, world.Clock.FrameCount, world.Log.ErrorCount, SummaryFields(session));
                 if (ReferenceEquals(stdout, Console.Out)) StandardStreams.WriteOutputLine(line);
                 else
                 {

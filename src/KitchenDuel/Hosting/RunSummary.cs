@@ -13,7 +13,7 @@ public static class RunSummary
     public static readonly string[] FieldNames =
         ["simSeconds", "frames", "money", "tutorialStep", "day", "playerStage", "rivalStage", "quota", "upgradeLevels", "mealsServed", "daysWon", "daysLost", "errors"];
 
-    public static string Build(World world) => Build(world.Clock.Time, world.Clock.FrameCount, world.Log.ErrorCount, GameScenes.SummaryFields(world));
+    public static string Build(World world) => Build(world.Clock.Seconds, world.Clock.FrameCount, world.Log.ErrorCount, GameScenes.SummaryFields(world));
 
     public static string Build(double simSeconds, long frames, int errors, IReadOnlyDictionary<string, object?> game)
     {

@@ -36,10 +36,10 @@ public class RivalDayTests
         var planned = new List<ShelfController>();
         var lastRoute = new List<ShelfController>();
         bool sawStack = false;
-        double end = game.World.Clock.Time + 600;
+        double end = game.World.Clock.Seconds + 600;
         while (!gm.nextDay)
         {
-            Assert.True(game.World.Clock.Time < end, "no day ended within 600 s");
+            Assert.True(game.World.Clock.Seconds < end, "no day ended within 600 s");
             game.Frames(1);
             var route = rival.romelShelftanUndaMivide;
             // Emptied after cooking: the next plan counts even when it is the same recipe again.
@@ -76,8 +76,8 @@ public class RivalDayTests
         game.Seconds(StageMoney.DayOverPause + 0.5);
         Assert.True(rival.sheudzliaMushaoba);
         Assert.False(gm.dayCountText.GameObject.ActiveInHierarchy);
-        double until = game.World.Clock.Time + 120;
-        while (rival.moneyCount == banked && game.World.Clock.Time < until) game.Frames(30);
+        double until = game.World.Clock.Seconds + 120;
+        while (rival.moneyCount == banked && game.World.Clock.Seconds < until) game.Frames(30);
         Assert.True(rival.moneyCount > banked, "the rival earned nothing after the day's pause");
         Assert.Empty(game.Sink.Messages(LogLevel.Error));
         Assert.Empty(game.Sink.Messages(LogLevel.Warning));
@@ -123,8 +123,8 @@ public class RivalDayTests
         var home = player.Transform.Position;
         int steals = 0, bankedAfterSteals = 0;
         var stolen = new HashSet<int>();
-        double end = game.World.Clock.Time + 500;
-        while (game.World.Clock.Time < end)
+        double end = game.World.Clock.Seconds + 500;
+        while (game.World.Clock.Seconds < end)
         {
             game.Frames(1);
             var table = rival.archeuliMagida;
@@ -221,8 +221,8 @@ public class RivalDayTests
         var entered = new List<string>();
         List<string>? planned = null;
         int banked = rival.moneyCount;
-        double until = game.World.Clock.Time + 150;
-        while (rival.moneyCount == banked && game.World.Clock.Time < until)
+        double until = game.World.Clock.Seconds + 150;
+        while (rival.moneyCount == banked && game.World.Clock.Seconds < until)
         {
             game.Frames(1);
             if (planned == null && rival.romelShelftanUndaMivide.Count > 0)

@@ -41,9 +41,9 @@ public class SettingsPanelTests
         Assert.True(panel.IsOpen);
         Assert.True(panel.panelRoot.ActiveInHierarchy);
         Assert.Equal(0f, game.World.Clock.TimeScale);
-        double paused = game.World.Clock.Time;
+        double paused = game.World.Clock.Seconds;
         game.Seconds(1);
-        Assert.Equal(paused, game.World.Clock.Time);
+        Assert.Equal(paused, game.World.Clock.Seconds);
 
         Key(game, KitchenDuel.Engine.Input.Key.Escape);
         Assert.False(panel.IsOpen);
