@@ -40,11 +40,16 @@ public sealed partial class FolderImports
     /// <summary>The game's sources as they stand in the repository this test was built from.</summary>
     public static FolderImports OfGame() => new(Read(GameDirectory()));
 
-    public static string RepositoryRoot([CallerFilePath] string here = "")
+    /// <summary>The directory of KitchenDuel.slnx: above this source file as it was built, else above the test's binaries.</summary>
+    public static string RepositoryRoot([CallerFilePath] string here = "") =>
+        SolutionAbove(Path.GetDirectoryName(here)) ?? SolutionAbove(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("No KitchenDuel.slnx above " + here + " or " + AppContext.BaseDirectory);
+
+    private static string? SolutionAbove(string? start)
     {
-        var dir = new DirectoryInfo(Path.GetDirectoryName(here)!);
+        var dir = string.IsNullOrEmpty(start) || !Directory.Exists(start) ? null : new DirectoryInfo(start);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "KitchenDuel.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("No KitchenDuel.slnx above " + here);
+        return dir?.FullName;
     }
 
     public static string GameDirectory() => Path.Combine(RepositoryRoot(), "src", "KitchenDuel.Game");
