@@ -38,8 +38,6 @@ public partial class StageMoney : Component
     public Material[] tempMat = new Material[2];
     /// <summary>Pile 1 and pile 2; the material of each carries "_MoneySlider".</summary>
     public ShapeRenderer[] moneyObj = Array.Empty<ShapeRenderer>();
-    /// <summary>The day's quota in money units; persisted.</summary>
-    public float sulRamdeniFuliEteva;
     public bool playerStageMoney;
     public StageMoney? opponentStageMoney;
 
@@ -56,15 +54,18 @@ public partial class StageMoney : Component
     /// <summary>
     /// Money units banked this day; whole numbers only. Each stage stores every change once it has
     /// restored its count, so money banked (or put down from the ledger) survives a relaunch, and
-    /// so does the emptying of both stages by a day's end or a new day.
+    /// so does the emptying of both stages by a day's end or a new day. A change is stored once and
+    /// told to <see cref="Changed"/>; setting the count it already holds is no change.
     /// </summary>
     public float currentMoneyCount
     {
         get => _count;
         set
         {
+            if (_count.Equals(value)) return;
             _count = value;
             if (_restored) SaveSystemManager.SaveField(StoreKey, value);
+            RaiseChanged();
         }
     }
 
@@ -86,6 +87,7 @@ public partial class StageMoney : Component
             _endDayAtOnce = true;
         }
         _restored = true;
+        RaiseChanged();
         ShowCount();
         for (int i = 0; i < moneyObj.Length && i < tempMat.Length; i++)
         {
