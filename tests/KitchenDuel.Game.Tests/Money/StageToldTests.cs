@@ -101,6 +101,26 @@ public class StageToldTests
     }
 
     [Fact]
+    public void A_listener_that_throws_is_logged_and_stops_neither_the_change_nor_the_other_listeners()
+    {
+        // A throw escaping the count's setter would end a pick-up between counting a box and taking it off the table.
+        using var t = new TestWorld(rethrow: false);
+        t.ExpectError("the bar broke");
+        var stage = t.Create("Stage").AddComponent<StageMoney>();
+        int heard = 0;
+        stage.Changed += () => throw new InvalidOperationException("the bar broke");
+        stage.Changed += () => heard++;
+
+        stage.currentMoneyCount = 1;
+        stage.sulRamdeniFuliEteva = 15;
+
+        Assert.Equal(1f, stage.currentMoneyCount);
+        Assert.Equal(15f, stage.sulRamdeniFuliEteva);
+        Assert.Equal(2, heard);
+        Assert.Equal(2, t.Sink.Messages(KitchenDuel.Engine.Diagnostics.LogLevel.Error).Count(m => m.Contains("the bar broke")));
+    }
+
+    [Fact]
     public void Each_change_of_the_count_is_stored_once_and_told_once_and_setting_the_same_count_is_neither()
     {
         using var g = new GameTestWorld();
