@@ -4,17 +4,16 @@ using KitchenDuel.Game.Money;
 namespace KitchenDuel.Game.Money;
 
 /// <summary>
-/// Shows a money pile's "_MoneySlider" as its height: the renderer squashes a shape by "_Fill", so
-/// this copies the one into the other after the frame's tweens, and an empty pile is not drawn.
+/// A money pile's look: its material fills by the stage's "_MoneySlider", so the height drawn is the
+/// value the stage tweens, with nothing copying it anywhere between frames; an empty pile is not drawn.
 /// </summary>
-public class MoneyPileLook : Component
+public static class MoneyPileLook
 {
-    public ShapeRenderer pile = null!;
-
-    protected override void OnLateUpdate()
+    /// <summary>The pile material, empty until its stage shows a count; each pile gets its own copy at the stage's start.</summary>
+    public static Material NewMaterial(Color color)
     {
-        var m = pile.RenderMaterial;
-        if (m == null) return;
-        m.SetFloat("_Fill", Math.Clamp(m.GetFloat(StageMoney.SliderProperty), 0f, 1f));
+        var material = new Material("Money Pile", color) { FillName = StageMoney.SliderProperty };
+        material.SetFloat(StageMoney.SliderProperty, 0f);
+        return material;
     }
 }

@@ -3,7 +3,10 @@ using KitchenDuel.Engine.UI;
 
 namespace KitchenDuel.Game.Money;
 
-/// <summary>The HUD's race: both chefs' stages against their quotas, a bar and a count each.</summary>
+/// <summary>
+/// The HUD's race: both chefs' stages against their quotas, a bar and a count each. The stages tell
+/// the bars of every change of their count or quota; nothing is read frame by frame.
+/// </summary>
 public class QuotaBars : Component
 {
     public StageMoney? playerStage;
@@ -16,11 +19,28 @@ public class QuotaBars : Component
     // The counts last written to each label: the text is rebuilt only when they change, not every frame.
     private (int Count, int Quota) _playerShown = (-1, -1), _rivalShown = (-1, -1);
 
-    protected override void OnLateUpdate()
+    // Made once, so listening and showing allocate nothing.
+    private Action? _showPlayer, _showRival;
+
+    protected override void OnEnable()
     {
-        Show(playerStage, playerFill, playerText, ref _playerShown);
-        Show(rivalStage, rivalFill, rivalText, ref _rivalShown);
+        _showPlayer ??= ShowPlayer;
+        _showRival ??= ShowRival;
+        if (playerStage != null) playerStage.Changed += _showPlayer;
+        if (rivalStage != null) rivalStage.Changed += _showRival;
+        // What changed while the bars were hidden (or before they were first shown) is shown now.
+        ShowPlayer();
+        ShowRival();
     }
+
+    protected override void OnDisable()
+    {
+        if (playerStage != null) playerStage.Changed -= _showPlayer;
+        if (rivalStage != null) rivalStage.Changed -= _showRival;
+    }
+
+    private void ShowPlayer() => Show(playerStage, playerFill, playerText, ref _playerShown);
+    private void ShowRival() => Show(rivalStage, rivalFill, rivalText, ref _rivalShown);
 
     private static void Show(StageMoney? stage, Image? fill, Label? text, ref (int Count, int Quota) shown)
     {

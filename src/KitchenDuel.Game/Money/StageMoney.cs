@@ -38,12 +38,23 @@ public partial class StageMoney : Component
     public Material[] tempMat = new Material[2];
     /// <summary>Pile 1 and pile 2; the material of each carries "_MoneySlider".</summary>
     public ShapeRenderer[] moneyObj = Array.Empty<ShapeRenderer>();
-    /// <summary>The day's quota in money units; persisted.</summary>
-    public float sulRamdeniFuliEteva;
+    /// <summary>The day's quota in money units; persisted. A change is told to <see cref="Changed"/>.</summary>
+    public float sulRamdeniFuliEteva
+    {
+        get => _quota;
+        set
+        {
+            if (_quota.Equals(value)) return;
+            _quota = value;
+            RaiseChanged();
+        }
+    }
     public bool playerStageMoney;
     public StageMoney? opponentStageMoney;
 
-    private float _count;
+    private const string ChangedWhat = "a money stage's change";
+
+    private float _count, _quota;
     private bool _restored;
     // Restored above the quota: the day routine ends the day without waiting for an exact count.
     private bool _endDayAtOnce;
@@ -56,17 +67,27 @@ public partial class StageMoney : Component
     /// <summary>
     /// Money units banked this day; whole numbers only. Each stage stores every change once it has
     /// restored its count, so money banked (or put down from the ledger) survives a relaunch, and
-    /// so does the emptying of both stages by a day's end or a new day.
+    /// so does the emptying of both stages by a day's end or a new day. A change is stored once and
+    /// told to <see cref="Changed"/>; setting the count it already holds is no change.
     /// </summary>
     public float currentMoneyCount
     {
         get => _count;
         set
         {
+            if (_count.Equals(value)) return;
             _count = value;
             if (_restored) SaveSystemManager.SaveField(StoreKey, value);
+            RaiseChanged();
         }
     }
+
+    /// <summary>
+    /// Raised after the count or the quota changed, and once when the stage has restored its count:
+    /// what shows the stage (the HUD's bars) hears of each change as it is made, and never has to
+    /// watch the stage frame by frame.
+    /// </summary>
+    public event Action? Changed;
 
     private string StoreKey => playerStageMoney ? CountKey : RivalCountKey;
 
@@ -86,6 +107,7 @@ public partial class StageMoney : Component
             _endDayAtOnce = true;
         }
         _restored = true;
+        RaiseChanged();
         ShowCount();
         for (int i = 0; i < moneyObj.Length && i < tempMat.Length; i++)
         {
@@ -214,6 +236,15 @@ public partial class StageMoney : Component
     {
         if (pile < tempMat.Length && tempMat[pile] != null) return tempMat[pile];
         return pile < moneyObj.Length ? moneyObj[pile].RenderMaterial : null;
+    }
+
+    private void RaiseChanged()
+    {
+        var handlers = Changed;
+        if (handlers == null) return;
+        // Each listener on its own, so one that throws does not keep the others from hearing.
+        foreach (var d in handlers.GetInvocationList())
+            World.Guard((Action)d, ChangedWhat);
     }
 
     private void SetSlider(int pile, float value) => PileMaterial(pile)?.SetFloat(SliderProperty, value);

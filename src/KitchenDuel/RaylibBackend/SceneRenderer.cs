@@ -12,7 +12,7 @@ namespace KitchenDuel.RaylibBackend;
 /// with its colour and material, a soft ground shadow under those that cast one, a dark rim round
 /// those with an outline, and the particles of playing bursts. Equal meshes go out in one instanced
 /// draw whatever their colours.
-/// <para>Material property <see cref="Material.FillProperty"/> (0 to 1, when set): the shape is drawn squashed to that share of
+/// <para>A material's fill, the property it names in <see cref="Material.FillName"/> (0 to 1, when set): the shape is drawn squashed to that share of
 /// its height, its bottom kept in place, so a pile fills from empty (0, not drawn) to full (1).</para>
 /// <para>Shadows are soft blobs on the ground plane y = 0, under shapes that stand on or above it
 /// and are at most 5 m across (floors, mats and walls cast none).</para>
@@ -188,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = r.DrawColor;
         if (color.A <= 0.001f) return;
         var material = r.RenderMaterial;
-        float fill = material != null && material.HasFloat(Material.FillProperty) ? Math.Clamp(material.GetFloat(Material.FillProperty), 0f, 1f) : 1f;
+        float fill = material != null && material.HasFloat(material.FillName) ? Math.Clamp(material.GetFloat(material.FillName), 0f, 1f) : 1f;
         if (fill <= 0.001f) return;
 
         var unit = r.ShapeToWorld;

@@ -50,6 +50,25 @@ public class MaterialTests
     }
 
     [Fact]
+    public void A_material_names_its_own_fill_and_its_copies_keep_the_name()
+    {
+        var m = new Material("Pile", Color.White);
+        Assert.Equal(Material.FillProperty, m.FillName);
+        int v = m.Version;
+        m.FillName = "_MoneySlider";
+        m.FillName = "_MoneySlider"; // the same name: nothing to rebuild
+        Assert.Equal(v + 1, m.Version);
+        m.SetFloat("_MoneySlider", 0.4f);
+
+        var copy = m.Clone();
+        Assert.Equal("_MoneySlider", copy.FillName);
+        Assert.Equal(0.4f, copy.GetFloat(copy.FillName));
+        copy.FillName = "Other";
+        Assert.Equal("_MoneySlider", m.FillName);
+        Assert.Throws<ArgumentException>(() => m.FillName = "");
+    }
+
+    [Fact]
     public void A_particle_burst_ages_on_game_time_and_draws_its_seed_from_the_world()
     {
         int SeedOf(int worldSeed)

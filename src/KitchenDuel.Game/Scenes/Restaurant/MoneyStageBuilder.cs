@@ -48,7 +48,7 @@ public static class MoneyStageBuilder
         Block(world, "Platform", root.Transform, new Vector3(0, 0.1f, 0), new Vector3(2.2f, 0.2f, 1.3f), accent);
         Block(world, "Platform Top", root.Transform, new Vector3(0, 0.205f, 0), new Vector3(2.1f, 0.01f, 1.2f), Color.Lerp(accent, Color.White, 0.35f), solid: false);
 
-        var mat = new Material("Money Pile", Gold);
+        var mat = MoneyPileLook.NewMaterial(Gold);
         var piles = new ShapeRenderer[2];
         for (int i = 0; i < 2; i++)
         {
@@ -60,7 +60,6 @@ public static class MoneyStageBuilder
             var pile = Shape(fill, ShapeKind.Cube, Color.White, new Vector3(0.62f, PileHeight, 0.62f), new Vector3(0, PileHeight / 2, 0));
             pile.SharedMaterial = mat;
             pile.Outline = true;
-            fill.AddComponent<MoneyPileLook>().pile = pile;
             piles[i] = pile;
         }
 
