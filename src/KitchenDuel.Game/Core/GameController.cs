@@ -59,15 +59,12 @@ public partial class GameController : Component
     public void SetUpGame() => GameManager.instance.resourcesManager.SetUpResourcesSave();
 
     /// <summary>
-    /// The rival arrives: its object is shown (its first showing draws its name and starts its
-    /// work) with a puff where it stands. Start-up does this past the tutorial, and so does the
-    /// end of the tutorial, so the first day after it is a duel whether or not the game was
-    /// relaunched in between. A rival already shown is left as it is.
+    /// The rival arrives (see <see cref="EnemyController.Arrive"/>). Start-up does this past the
+    /// tutorial, and so does the end of the tutorial, so the first day after it is a duel whether
+    /// or not the game was relaunched in between.
     /// </summary>
     public void ShowRival()
     {
-        if (enemy == null || enemy.GameObject.ActiveInHierarchy) return;
-        enemy.GameObject.SetActive(true);
-        Feedback.FeedbackPlayer.Play(null, null, Feedback.FeedbackNames.ConstructionDoneEffect, enemy.Transform.Position);
+        if (enemy != null) enemy.Arrive();
     }
 }

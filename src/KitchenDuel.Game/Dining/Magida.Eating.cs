@@ -2,7 +2,6 @@ using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Feedback;
 
 namespace KitchenDuel.Game.Dining;
@@ -172,7 +171,6 @@ public partial class Magida
         var stage = who?.Stage;
         if (stage == null) yield break;
         bool isPlayer = who!.IsPlayer;
-        var rival = who as EnemyController;
 
         var boxes = moneyStacker.collector.Transform;
         for (int k = 0; k < count; k++)
@@ -203,7 +201,7 @@ public partial class Magida
             else
             {
                 box.DoJump(landing, 5f, 1, 0.5f).OnComplete(() => World.Destroy(boxObject));
-                if (rival != null) rival.moneyCount++;
+                who.MoneyBanked();
                 MoneyTotals.TakenByRival(1);
             }
             box.SetParent(null, worldPositionStays: true);

@@ -2,7 +2,6 @@ using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Zones;
 using KitchenDuel.Game.Feedback;
 
@@ -145,7 +144,6 @@ public partial class Magida : Component
         piri = shekvetisMisagebi.piri;
         var chef = IChef.Of(piri);
         if (chef == null) yield break;
-        var rival = chef as EnemyController;
         // Each routine walks the stack of the chef it started with, whatever a later routine captures.
         var held = chef.MealStack.collector;
         collector = held;
@@ -166,7 +164,7 @@ public partial class Magida : Component
                 }
                 if (takenMealAmount < mealAmount)
                 {
-                    if (rival != null) { rival.gacemuliMeal++; rival.mealsServed++; }
+                    chef.MealServed();
                     if (chef.IsPlayer) TutorialController.instance?.CompleteIfAt(TutorialStep.ServeMeal);
                     TakeMeal(item);
                     if (chef.IsPlayer)

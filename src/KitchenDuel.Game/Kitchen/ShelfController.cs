@@ -2,7 +2,6 @@ using System.Globalization;
 using KitchenDuel.Engine.Tweening;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Player;
-using KitchenDuel.Game.Rival;
 using KitchenDuel.Game.Zones;
 
 namespace KitchenDuel.Game.Kitchen;
@@ -135,23 +134,19 @@ public class ShelfController : Component
             SendPiece(player.stacker);
             return;
         }
-        if (chef is not EnemyController rival) return;
+        if (chef == null) return;
         World.Log.Info(gacemuliIngredient.ToString(CultureInfo.InvariantCulture) + " " +
                        ramdenisAgebaSheudzliaAIs.ToString(CultureInfo.InvariantCulture));
         if (ramdenisAgebaSheudzliaAIs == gacemuliIngredient + 1)
         {
             World.Log.Info("Shecvale shelf");
             takingIngredients = false;
-            rival.shelfIndex++;
-            // After the last shelf of the route there is nowhere to send the rival; its cooking stage moves it on.
-            var route = rival.romelShelftanUndaMivide;
-            if (rival.shelfIndex >= 0 && rival.shelfIndex < route.Count && route[rival.shelfIndex] != null && rival.agent != null)
-                rival.agent.SetDestination(route[rival.shelfIndex].triggerPoint.Transform.Position);
+            chef.ShelfDone();
         }
         if (gacemuliIngredient < ramdenisAgebaSheudzliaAIs)
         {
             gacemuliIngredient++;
-            SendPiece(rival.stacker);
+            SendPiece(chef.IngredientStack);
         }
     }
 

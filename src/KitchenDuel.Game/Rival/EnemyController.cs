@@ -4,6 +4,7 @@ using KitchenDuel.Engine.Physics;
 using KitchenDuel.Engine.UI;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Dining;
+using KitchenDuel.Game.Feedback;
 using KitchenDuel.Game.Kitchen;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
@@ -166,7 +167,39 @@ public partial class EnemyController : Component, IChef
     /// <summary>The rival's pile has no capacity: it takes whatever it touches.</summary>
     public bool Refuses(Resource item) => false;
 
+    /// <summary>A table took one of the rival's meals: counted since the last payment and since the rival was made.</summary>
+    public void MealServed()
+    {
+        gacemuliMeal++;
+        mealsServed++;
+    }
+
+    public void MoneyBanked() => moneyCount++;
+
+    /// <summary>
+    /// The shelf has handed over what the route came to it for: on to the route's next shelf. After
+    /// the last shelf there is nowhere to send the rival; its cooking stage moves it on.
+    /// </summary>
+    public void ShelfDone()
+    {
+        shelfIndex++;
+        var route = romelShelftanUndaMivide;
+        if (shelfIndex >= 0 && shelfIndex < route.Count && route[shelfIndex] != null && agent != null)
+            agent.SetDestination(route[shelfIndex].triggerPoint.Transform.Position);
+    }
+
     protected override void OnTriggerEnter(Collider other) => ChefContacts.Enter(this, other);
 
     protected override void OnTriggerExit(Collider other) => ChefContacts.Exit(this, other);
+
+    /// <summary>
+    /// The rival arrives: its object is shown (its first showing draws its name and starts its
+    /// work) with a puff where it stands. A rival already shown is left as it is.
+    /// </summary>
+    public void Arrive()
+    {
+        if (GameObject.ActiveInHierarchy) return;
+        GameObject.SetActive(true);
+        FeedbackPlayer.Play(null, null, FeedbackNames.ConstructionDoneEffect, Transform.Position);
+    }
 }

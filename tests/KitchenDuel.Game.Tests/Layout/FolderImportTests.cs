@@ -32,7 +32,6 @@ public class FolderImportTests
         // names every folder's keys.
         "Core/GameController.Construction.cs -> Buildings",
         "Core/GameController.cs -> Dining",
-        "Core/GameController.cs -> Feedback",
         "Core/GameController.cs -> Kitchen",
         "Core/GameController.cs -> Rival",
         "Core/GameManager.Upgrades.cs -> Player",
@@ -47,10 +46,6 @@ public class FolderImportTests
         "Core/StoredKeys.cs -> Money",
         "Core/TutorialController.cs -> Analytics",
         "Core/UIController.cs -> Feedback",
-        // The stations' rival-only bookkeeping (its route, its counts).
-        "Dining/Magida.Eating.cs -> Rival",
-        "Dining/Magida.cs -> Rival",
-        "Kitchen/ShelfController.cs -> Rival",
         // The money book and the day's story read the tables and the exchange.
         "Money/DayStory.cs -> Dining",
         "Money/MoneyTotals.cs -> Buildings",
