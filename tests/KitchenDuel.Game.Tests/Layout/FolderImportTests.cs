@@ -28,8 +28,11 @@ public class FolderImportTests
     /// </summary>
     private static readonly string[] StillAgainst =
     [
-        // The accessors' home holds the stations and services it hands out, and the store's schema
-        // names every folder's keys.
+        // The accessors' home holds what it hands out: the game controller the scene's stations
+        // and the sites' funding run, the game manager the services (sound, haptics, effects,
+        // analytics, the day's story) and the money book's opening, the UI controller the pause
+        // panel; bought upgrades change the player's chef, the developer's money is booked in, the
+        // tutorial's steps are reported to analytics.
         "Core/GameController.Construction.cs -> Buildings",
         "Core/GameController.cs -> Dining",
         "Core/GameController.cs -> Kitchen",
@@ -40,12 +43,13 @@ public class FolderImportTests
         "Core/GameManager.cs -> Feedback",
         "Core/GameManager.cs -> Money",
         "Core/ResourcesManager.cs -> Money",
+        "Core/TutorialController.cs -> Analytics",
+        "Core/UIController.cs -> Feedback",
+        // The store's schema is one table of every folder's keys, checked on every load.
         "Core/StoredKeys.cs -> Buildings",
         "Core/StoredKeys.cs -> Dining",
         "Core/StoredKeys.cs -> Feedback",
         "Core/StoredKeys.cs -> Money",
-        "Core/TutorialController.cs -> Analytics",
-        "Core/UIController.cs -> Feedback",
         // The money book and the day's story read the tables and the exchange.
         "Money/DayStory.cs -> Dining",
         "Money/MoneyTotals.cs -> Buildings",
