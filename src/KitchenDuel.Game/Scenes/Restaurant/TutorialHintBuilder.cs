@@ -53,6 +53,9 @@ public static class TutorialHintBuilder
         var line = ScreenLabel(world, "Stage Hint Text", go.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), Money.StageHint.Text, 28, Gold);
         line.Pivot = new Vector2(0.5f, 1f);
         line.Size = new Vector2(760, 40);
+        // The line leads down to the stage, which then stands low on the screen: its count moves
+        // below the line rather than being hidden under it.
+        line.KeepsClear = true;
         var marker = Marker(world, putDownZone);
         // Hidden from the start: the scene's first frame is drawn before the hint has run.
         line.GameObject.SetActive(false);
