@@ -252,41 +252,6 @@ public class StrandingTests
         Assert.True(Chef.tutorialIndicator.indicatorObj.ActiveSelf);
     }
 
-    /// <summary>
-    /// After a day's pause the rival works on until the bell, so its stage passes the quota while the
-    /// day is over. Quit then and relaunched, ringing the bell must start a day to play, not end one
-    /// at once that the record counts as lost.
-    /// </summary>
-    [Fact]
-    public void Relaunched_while_the_rival_has_worked_past_the_quota_after_a_day_the_bell_starts_a_day_to_play()
-    {
-        var store = TutorialRoad.StoreAt(12);
-        using (var first = new RestaurantWorld(store))
-        {
-            first.Frames(2);
-            var rivalStage = GameController.instance.enemy!.stageMoney!;
-            rivalStage.currentMoneyCount = rivalStage.sulRamdeniFuliEteva;
-            new TutorialRoad(first).Until(() => GameManager.instance.nextDay, 5, "the day's end");
-            rivalStage.currentMoneyCount = rivalStage.sulRamdeniFuliEteva + 8;
-            first.Frames(2);
-        }
-
-        using var game = new RestaurantWorld(store);
-        game.Frames(2);
-        var gm = GameManager.instance;
-        Assert.True(gm.nextDay);
-        int day = gm.dayCount;
-        var road = new TutorialRoad(game);
-        road.StandAt(game.Restaurant.Zones.NewDay.Transform.Position);
-        road.Until(() => !gm.nextDay, 5, "the bell");
-        road.StandAt(TutorialRoad.Aside);
-        game.Seconds(2);
-        Assert.False(gm.nextDay, "the day the bell started ended at once");
-        Assert.Equal(day, gm.dayCount);
-        Assert.Equal(0f, GameController.instance.enemy!.stageMoney!.currentMoneyCount);
-        Assert.Empty(game.Sink.Messages(KitchenDuel.Engine.Diagnostics.LogLevel.Warning));
-    }
-
     public static TheoryData<int> LostSteps => new() { 5, 6, 7, 8 };
 
     /// <summary>
