@@ -98,6 +98,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Instances = 0;
         Vertices = 0;
+        // Opaque pixels replace what is there: blending them would give the same colour, but the
+        // software renderer would read and mix the colour buffer at every one of them.
+        Rlgl.DisableColorBlend();
         DrawBatches(_opaque, _lit);
         DrawBatches(_rimmed, _rim);
         // Last of the opaque: the depth test then skips the floor's pixels under everything standing on
@@ -108,6 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0); // cull front faces
         DrawBatches(_outlines, _flat);
         Rlgl.SetCullFace(1);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         DrawBatch(_meshes[ShapeMeshes.BlobSlot], _shadows, _blob);
