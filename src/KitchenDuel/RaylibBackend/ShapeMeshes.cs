@@ -31,11 +31,11 @@ internal sealed class ShapeMeshes : IDisposable
 
     public ShapeMeshes()
     {
-        Add(Cube(), faceted: true);        // 0
+        Add(Cube());                       // 0
         Add(Sphere(Levels[Fine]));         // 1
         Add(Cylinder(Levels[Fine]));       // 2
         Add(Cone(Levels[Fine]));           // 3
-        Add(Plane(), faceted: true);       // 4
+        Add(Plane());                      // 4
         Add(Plane());                      // 5: the ground shadow blob
         for (int level = Coarse; level <= Tiny; level++)
         {
@@ -70,15 +70,15 @@ internal sealed class ShapeMeshes : IDisposable
     public Mesh this[int slot] => _meshes[slot];
 
     /// <summary>
-    /// True when every face of the slot's mesh is flat with one normal at all its corners (cubes and
-    /// planes): its light is the same at every pixel of a face, so it can be worked out a vertex.
+    /// True when every triangle of the slot's mesh has one normal at all its corners (see
+    /// <see cref="MeshBuilder.IsFaceted"/>).
     /// </summary>
     public bool IsFaceted(int slot) => _faceted[slot];
 
-    private int Add(MeshBuilder built, bool faceted = false)
+    private int Add(MeshBuilder built)
     {
         _meshes.Add(built.Upload());
-        _faceted.Add(faceted);
+        _faceted.Add(built.IsFaceted);
         return _meshes.Count - 1;
     }
 
@@ -122,7 +122,7 @@ internal sealed class ShapeMeshes : IDisposable
     {
         mask &= AllFaces;
         if (mask == AllFaces) return CubeSlot;
-        if (_cubeSlots[mask] == 0) _cubeSlots[mask] = Add(Cube(mask), faceted: true);
+        if (_cubeSlots[mask] == 0) _cubeSlots[mask] = Add(Cube(mask));
         return _cubeSlots[mask];
     }
 
