@@ -39,6 +39,14 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public void Draw(World world, Vector2 screen)
     {
+        // Whatever happens, what is drawn after the UI (overlays, the held label) gets raylib's program.
+        try { DrawElements(world, screen); }
+        finally { UsePlain(false); }
+        _text.EndFrame(_isShown);
+    }
+
+    private void DrawElements(World world, Vector2 screen)
+    {
         var camera = world.Cameras.Output;
         var elements = world.UI.Elements;
         for (int i = 0; i < elements.Count; i++)
@@ -66,8 +74,6 @@ internal sealed unsafe class UiRenderer : IDisposable
                     break;
             }
         }
-        UsePlain(false);
-        _text.EndFrame(_isShown);
     }
 
     /// <summary>
