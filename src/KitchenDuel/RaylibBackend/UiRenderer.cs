@@ -22,9 +22,10 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Func<object, bool> _isShown = o => o is Component c && !c.IsDestroyed;
     // Boxes, circles, rings and lines are plain colour: raylib's default program would sample its
     // white texture at every pixel of them, which the software renderer pays for in full. They go
-    // out through a program without the texture; text keeps raylib's. Made at the first frame.
+    // out through a program without the texture; text keeps raylib's. Made at the second frame:
+    // the first (the splash) would wait for the software renderer to compile it.
     private Shader _plain;
-    private bool _plainTried, _inPlain;
+    private bool _plainTried, _inPlain, _drawnOnce;
     private const string PlainFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -42,6 +43,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         // Whatever happens, what is drawn after the UI (overlays, the held label) gets raylib's program.
         try { DrawElements(world, screen); }
         finally { UsePlain(false); }
+        _drawnOnce = true;
         _text.EndFrame(_isShown);
     }
 
@@ -85,6 +87,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (plain == _inPlain) return;
         if (plain && !_plainTried)
         {
+            if (!_drawnOnce) return;
             _plainTried = true;
             var shader = Raylib.LoadShaderFromMemory(null, PlainFragment);
             if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _plain = shader;
