@@ -72,4 +72,18 @@ public class ShapeGeometryTests
         Assert.DoesNotContain(topOnly.Normals, n => n.Y < -0.5f);
         Assert.Equal(whole.VertexCount - whole.Normals.Count(n => n.Y < -0.5f), topOnly.VertexCount);
     }
+
+    // Faceted meshes take their light a vertex: a smooth one drawn so would show its facets.
+    [Theory]
+    [InlineData(ShapeKind.Cube, true)]
+    [InlineData(ShapeKind.Plane, true)]
+    [InlineData(ShapeKind.Sphere, false)]
+    [InlineData(ShapeKind.Cylinder, false)]
+    [InlineData(ShapeKind.Cone, false)]
+    [InlineData(ShapeKind.Capsule, false)]
+    public void Only_shapes_with_one_normal_a_triangle_are_faceted(ShapeKind kind, bool faceted)
+    {
+        Assert.Equal(faceted, ShapeMeshes.Build(kind).IsFaceted);
+        if (kind == ShapeKind.Cube) Assert.True(ShapeMeshes.Cube(0b010101).IsFaceted);
+    }
 }

@@ -24,6 +24,8 @@ public class Construction : Component, IConstructionSite
     /// <summary>Boxes drawn per transfer, however large the transfer: the money itself is booked exactly.</summary>
     public const int MaxBoxesPerTransfer = 5;
     public const float ShakeDelay = 0.12f;
+    /// <summary>How far the price panel rises while the chef stands on the site, so it shows above the chef's hat.</summary>
+    public const float PanelLiftWhileInside = 1.1f;
 
     public bool makePunchOnBuilt;
     public bool makeCameraShake;
@@ -173,6 +175,7 @@ public class Construction : Component, IConstructionSite
         if (UIBox == null) return;
         World.Tweens.Kill(UIBox);
         UIBox.Transform.DoScale(1.2f, 0.25f);
+        UIBox.Transform.DoLocalMove(new Vector3(0, PanelLiftWhileInside, 0), 0.25f);
     }
 
     public void ScaleDownUiBox()
@@ -180,6 +183,7 @@ public class Construction : Component, IConstructionSite
         if (UIBox == null) return;
         World.Tweens.Kill(UIBox);
         UIBox.Transform.DoScale(1f, 0.25f);
+        UIBox.Transform.DoLocalMove(Vector3.Zero, 0.25f);
     }
 
     private IEnumerable<Wait> CheckOnFinishRoutine()

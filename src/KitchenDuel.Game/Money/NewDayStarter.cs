@@ -58,8 +58,10 @@ public class NewDayStarter : Component
         if (dayBegins) gm.dayStory?.BeginDay();
     }
 
+    // The label too: money banked while the day was over would otherwise stay written on an empty stage.
     private static void EmptyPiles(StageMoney stage)
     {
+        stage.ShowCount();
         stage.TweenMoneySlider(0, 0f, SliderReset);
         stage.TweenMoneySlider(1, 0f, SliderReset);
     }

@@ -99,7 +99,9 @@ public partial class StageMoney : Component
         sulRamdeniFuliEteva = SaveSystemManager.LoadField(QuotaKey, sulRamdeniFuliEteva);
         StartRoutine(DayNight());
         _count = SaveSystemManager.LoadField(StoreKey, _count);
-        if (_count > sulRamdeniFuliEteva)
+        // While a day is over the rival works on past the quota until the bell empties both stages:
+        // that count is no damage, and ending a day for it would end the next one as it starts.
+        if (_count > sulRamdeniFuliEteva && GameManager.instance?.nextDay != true)
         {
             // A day ends when the stage holds exactly the quota, so above it the day would never
             // end; it ends at once instead, and the new day credits the whole count.

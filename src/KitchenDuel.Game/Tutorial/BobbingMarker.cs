@@ -16,7 +16,14 @@ public class BobbingMarker : Component
 
     protected override void OnCreate() => rest = Transform.LocalPosition;
 
-    protected override void OnLateUpdate()
+    // A marker shown in the middle of a frame starts only in the next one, so its first frame would
+    // be drawn where it was built, straight above its point: it is placed as soon as it is shown.
+    protected override void OnEnable() => Place();
+
+    protected override void OnLateUpdate() => Place();
+
+    /// <summary>Puts the marker where it is seen over its point now.</summary>
+    private void Place()
     {
         var bob = new Vector3(0, MathF.Sin((float)Time.Seconds * speed) * height, 0);
         var parent = Transform.Parent;

@@ -9,7 +9,9 @@ namespace KitchenDuel.Dev;
 /// Developer pictures of the tutorial, "step-NN.png" in one directory, one for each step and one
 /// once it is over: the first drawn frame of a step is saved at once, so a step that ends within a
 /// moment still has its picture, and a moment later (the pointer has popped in, and the camera is
-/// back on the chef after showing a new building) a better one takes its place.
+/// back on the chef after showing a new building) a better one takes its place. The scene's own
+/// first frame is drawn before anything in it has run (the camera not yet on the chef, the HUD
+/// not yet set), so the step it opens on is pictured only once settled.
 /// </summary>
 public sealed class TutorialStepShots(string directory, Action<string> saveNextFrame)
 {
@@ -31,10 +33,11 @@ public sealed class TutorialStepShots(string directory, Action<string> saveNextF
         double now = world.Clock.RealTime;
         if (step != _step)
         {
+            bool opening = _step < 0;
             _step = step;
             _start = now;
             _pending = step <= TutorialStep.Over;
-            if (_pending) saveNextFrame(File(step));
+            if (_pending && !opening) saveNextFrame(File(step));
             return;
         }
         bool focusing = CinemachineController.instance?.camTransitionInProgress == true;

@@ -119,7 +119,7 @@ public sealed class WindowRunner : IRenderer, IDisposable
         try
         {
             var background = Camera.Main(world)?.Background ?? new Color(0.62f, 0.8f, 0.92f);
-            Raylib.ClearBackground(UiRenderer.ToRl(background));
+            ScreenClear.Clear(UiRenderer.ToRl(background));
             _scene.Draw(world, screen);
             _ui.Draw(world, screen);
             if (_session.Options.Dev) DrawOverlay(screen);

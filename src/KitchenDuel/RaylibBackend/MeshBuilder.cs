@@ -23,6 +23,23 @@ internal sealed class MeshBuilder
     /// <summary>Three a triangle, in drawing order.</summary>
     public IReadOnlyList<ushort> Indices => _indices;
 
+    /// <summary>
+    /// True when the three corners of every triangle share one normal (cubes, planes): the light is
+    /// then the same all over each triangle and can be worked out a vertex instead of a pixel.
+    /// </summary>
+    public bool IsFaceted
+    {
+        get
+        {
+            for (int i = 0; i < _indices.Count; i += 3)
+            {
+                var n = _normals[_indices[i]];
+                if (_normals[_indices[i + 1]] != n || _normals[_indices[i + 2]] != n) return false;
+            }
+            return true;
+        }
+    }
+
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv = default)
     {
         _positions.Add(position);

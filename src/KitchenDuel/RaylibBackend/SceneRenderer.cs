@@ -36,7 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Made at the first frame with a shape to draw: the splash has none, and its frame comes sooner.
     private ShapeMeshes _meshes = null!;
-    private ShapeShader _lit = null!, _rim = null!, _flat = null!, _blob = null!;
+    private ShapeShader _lit = null!, _faceted = null!, _rim = null!, _flat = null!, _blob = null!;
     private readonly List<InstanceBatch> _opaque = new();
     private readonly List<InstanceBatch> _backdrop = new(); // opaque shapes as big as the view: floors, long walls
     private readonly List<InstanceBatch> _rimmed = new(); // smooth opaque shapes that draw their own outline
@@ -85,6 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B) * MathF.Min(1f, 0.35f + 0.65f * k);
         }
         _lit.SetLight(lightDir, lightColor, ambient);
+        _faceted.SetLight(lightDir, lightColor, ambient);
         _rim.SetLight(lightDir, lightColor, ambient);
         _rim.SetView(camera.Position, OutlineWidth * _view.PixelsPerUnit, new Vector3(OutlineColor.X, OutlineColor.Y, OutlineColor.Z));
 
@@ -97,6 +98,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Instances = 0;
         Vertices = 0;
+        // Opaque pixels replace what is there: blending them would give the same colour, but the
+        // software renderer would read and mix the colour buffer at every one of them.
+        Rlgl.DisableColorBlend();
         DrawBatches(_opaque, _lit);
         DrawBatches(_rimmed, _rim);
         // Last of the opaque: the depth test then skips the floor's pixels under everything standing on
@@ -107,6 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0); // cull front faces
         DrawBatches(_outlines, _flat);
         Rlgl.SetCullFace(1);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         DrawBatch(_meshes[ShapeMeshes.BlobSlot], _shadows, _blob);
@@ -117,11 +122,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_meshes), nameof(_lit), nameof(_rim), nameof(_flat), nameof(_blob))]
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_meshes), nameof(_lit), nameof(_faceted), nameof(_rim), nameof(_flat), nameof(_blob))]
     private void CreateResources()
     {
         _meshes = new ShapeMeshes();
         _lit = new ShapeShader(ShapeShaderSource.Lit);
+        _faceted = new ShapeShader(ShapeShaderSource.Faceted);
         _rim = new ShapeShader(ShapeShaderSource.Rim);
         _flat = new ShapeShader(ShapeShaderSource.Flat);
         _blob = new ShapeShader(ShapeShaderSource.Blob);
@@ -129,7 +135,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatches(List<InstanceBatch> batches, ShapeShader shader)
     {
-        for (int slot = 0; slot < batches.Count; slot++) DrawBatch(_meshes[slot], batches[slot], shader);
+        for (int slot = 0; slot < batches.Count; slot++)
+            DrawBatch(_meshes[slot], batches[slot], shader == _lit && _meshes.IsFaceted(slot) ? _faceted : shader);
     }
 
     private void DrawBatch(Mesh mesh, InstanceBatch batch, ShapeShader shader)
@@ -353,6 +360,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _lit?.Dispose();
+        _faceted?.Dispose();
         _rim?.Dispose();
         _flat?.Dispose();
         _blob?.Dispose();

@@ -21,6 +21,7 @@ internal sealed class ShapeMeshes : IDisposable
     private readonly int[] _cubeSlots = new int[64]; // by face mask; 0: not built yet
     private readonly Dictionary<int, int> _partSlots = new(); // cylinders without a disc, half spheres
     private readonly List<Mesh> _meshes = new();
+    private readonly List<bool> _faceted = new(); // by slot: every face flat, its corners sharing its normal
 
     /// <summary>Segments round a curved shape and rings from pole to pole of a sphere.</summary>
     internal readonly record struct Detail(int Segments, int Rings);
@@ -30,17 +31,17 @@ internal sealed class ShapeMeshes : IDisposable
 
     public ShapeMeshes()
     {
-        _meshes.Add(Cube().Upload());                // 0
-        _meshes.Add(Sphere(Levels[Fine]).Upload());  // 1
-        _meshes.Add(Cylinder(Levels[Fine]).Upload());// 2
-        _meshes.Add(Cone(Levels[Fine]).Upload());    // 3
-        _meshes.Add(Plane().Upload());               // 4
-        _meshes.Add(Plane().Upload());               // 5: the ground shadow blob
+        Add(Cube());                       // 0
+        Add(Sphere(Levels[Fine]));         // 1
+        Add(Cylinder(Levels[Fine]));       // 2
+        Add(Cone(Levels[Fine]));           // 3
+        Add(Plane());                      // 4
+        Add(Plane());                      // 5: the ground shadow blob
         for (int level = Coarse; level <= Tiny; level++)
         {
-            _meshes.Add(Sphere(Levels[level]).Upload());   // 6, 9
-            _meshes.Add(Cylinder(Levels[level]).Upload()); // 7, 10
-            _meshes.Add(Cone(Levels[level]).Upload());     // 8, 11
+            Add(Sphere(Levels[level]));    // 6, 9
+            Add(Cylinder(Levels[level]));  // 7, 10
+            Add(Cone(Levels[level]));      // 8, 11
         }
     }
 
@@ -69,6 +70,19 @@ internal sealed class ShapeMeshes : IDisposable
     public Mesh this[int slot] => _meshes[slot];
 
     /// <summary>
+    /// True when every triangle of the slot's mesh has one normal at all its corners (see
+    /// <see cref="MeshBuilder.IsFaceted"/>).
+    /// </summary>
+    public bool IsFaceted(int slot) => _faceted[slot];
+
+    private int Add(MeshBuilder built)
+    {
+        _meshes.Add(built.Upload());
+        _faceted.Add(built.IsFaceted);
+        return _meshes.Count - 1;
+    }
+
+    /// <summary>
     /// The mesh slot for a shape of this kind and size, and the scale still to apply in the shape's
     /// own space (1 except for capsules, whose ends the mesh already rounds).
     /// </summary>
@@ -91,8 +105,7 @@ internal sealed class ShapeMeshes : IDisposable
         int slotKey = key * 4 + level;
         if (!_capsuleSlots.TryGetValue(slotKey, out int slot))
         {
-            slot = _meshes.Count;
-            _meshes.Add(Capsule(key / 10f, Levels[level]).Upload());
+            slot = Add(Capsule(key / 10f, Levels[level]));
             _capsuleSlots[slotKey] = slot;
         }
         // The mesh is key/10 tall for 1 across; Size then scales it as a unit shape.
@@ -109,11 +122,7 @@ internal sealed class ShapeMeshes : IDisposable
     {
         mask &= AllFaces;
         if (mask == AllFaces) return CubeSlot;
-        if (_cubeSlots[mask] == 0)
-        {
-            _cubeSlots[mask] = _meshes.Count;
-            _meshes.Add(Cube(mask).Upload());
-        }
+        if (_cubeSlots[mask] == 0) _cubeSlots[mask] = Add(Cube(mask));
         return _cubeSlots[mask];
     }
 
@@ -169,8 +178,7 @@ internal sealed class ShapeMeshes : IDisposable
 
     private int Part(int key, MeshBuilder built)
     {
-        int slot = _meshes.Count;
-        _meshes.Add(built.Upload());
+        int slot = Add(built);
         _partSlots[key] = slot;
         return slot;
     }
@@ -302,5 +310,6 @@ internal sealed class ShapeMeshes : IDisposable
     {
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _meshes.Clear();
+        _faceted.Clear();
     }
 }

@@ -20,11 +20,34 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly Utf8Cache _text = new();
     private readonly Func<object, bool> _isShown = o => o is Component c && !c.IsDestroyed;
+    // Boxes, circles, rings and lines are plain colour: raylib's default program would sample its
+    // white texture at every pixel of them, which the software renderer pays for in full. They go
+    // out through a program without the texture; text keeps raylib's. Made at the second frame:
+    // the first (the splash) would wait for the software renderer to compile it.
+    private Shader _plain;
+    private bool _plainTried, _inPlain, _drawnOnce;
+    private const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
 
     public string? FontPath => _fonts.Path;
     public Font Font => _fonts.Font;
 
     public void Draw(World world, Vector2 screen)
+    {
+        // Whatever happens, what is drawn after the UI (overlays, the held label) gets raylib's program.
+        try { DrawElements(world, screen); }
+        finally { UsePlain(false); }
+        _drawnOnce = true;
+        _text.EndFrame(_isShown);
+    }
+
+    private void DrawElements(World world, Vector2 screen)
     {
         var camera = world.Cameras.Output;
         var elements = world.UI.Elements;
@@ -34,26 +57,45 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (!e.IsVisibleWith(camera)) continue;
             switch (e)
             {
-                case Joystick stick: if (stick.IsDragging) DrawJoystick(stick, world.UI.Scale); break;
+                case Joystick stick: if (stick.IsDragging) { UsePlain(true); DrawJoystick(stick, world.UI.Scale); } break;
                 case Image img:
                     var imageRect = img.ScreenRect(screen, camera);
-                    if (OnScreen(imageRect, screen)) DrawImage(img, imageRect);
+                    if (OnScreen(imageRect, screen)) { UsePlain(true); DrawImage(img, imageRect); }
                     break;
                 case Label label:
                     var labelRect = label.ScreenRect(screen, camera);
-                    if (OnScreen(labelRect, screen)) DrawLabel(label, labelRect, screen);
+                    if (OnScreen(labelRect, screen)) { UsePlain(false); DrawLabel(label, labelRect, screen); }
                     break;
                 case LineChart chart:
                     var chartRect = chart.ScreenRect(screen, camera);
-                    if (OnScreen(chartRect, screen)) DrawChart(chart, chartRect, world.UI.Scale);
+                    if (OnScreen(chartRect, screen)) { UsePlain(true); DrawChart(chart, chartRect, world.UI.Scale); }
                     break;
                 case Button button when button.GetComponent<Image>() == null:
                     var buttonRect = button.ScreenRect(screen, camera);
-                    if (OnScreen(buttonRect, screen)) DrawPlainButton(button, buttonRect);
+                    if (OnScreen(buttonRect, screen)) { UsePlain(true); DrawPlainButton(button, buttonRect); }
                     break;
             }
         }
-        _text.EndFrame(_isShown);
+    }
+
+    /// <summary>
+    /// Switches between the plain-colour program and raylib's own; raylib hands over what it has
+    /// batched at each switch, so runs of shapes and of text each stay one batch.
+    /// </summary>
+    private void UsePlain(bool plain)
+    {
+        if (plain == _inPlain) return;
+        if (plain && !_plainTried)
+        {
+            if (!_drawnOnce) return;
+            _plainTried = true;
+            var shader = Raylib.LoadShaderFromMemory(null, PlainFragment);
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _plain = shader;
+        }
+        if (_plain.Id == 0) return;
+        if (plain) Raylib.BeginShaderMode(_plain);
+        else Raylib.EndShaderMode();
+        _inPlain = plain;
     }
 
     // Panels over stations out of view still sit in the list; drawing them costs the same as if seen.
@@ -265,5 +307,9 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private static Rectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        if (_plain.Id != 0) Raylib.UnloadShader(_plain);
+        _fonts.Dispose();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KitchenDuel.Engine.Scenes;
 using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Scenes.Restaurant;
@@ -45,6 +46,39 @@ public class TutorialMarkerTests
         Assert.InRange(at.Y - seen.Y, -3f, 3f);
         // It still stands up off the floor, not flat on its point.
         Assert.InRange(marker.Position.Y, 2f, 2.7f);
+    }
+
+    /// <summary>
+    /// A step ends in the middle of a frame (a shelf hands its last piece during the updates); the
+    /// next step's marker is shown then and is drawn in that same frame, already over its ring,
+    /// not where it was built straight above it.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_marker_shown_mid_frame_is_over_its_ring_in_that_frame(int step)
+    {
+        using var game = new RestaurantWorld(TutorialRoad.StoreAt(step));
+        game.Seconds(1);
+        game.World.CreateObject("Ends the step").AddComponent<EndsStepOnUpdate>(e => e.step = step);
+        game.Frames(1);
+
+        var point = TutorialController.instance.activeTutorialPoint!;
+        Assert.Equal(step + 1, point.tutorialPointIndex);
+        var ring = point.tutorialView!.Transform;
+        var marker = ring.Find("Arrow")!;
+        var camera = game.World.Cameras.Output;
+        Assert.True(camera.WorldToScreen(ring.Position, Screen, out var at));
+        Assert.True(camera.WorldToScreen(marker.Position, Screen, out var seen));
+        Assert.InRange(seen.X - at.X, -3f, 3f);
+        Assert.InRange(at.Y - seen.Y, -3f, 3f);
+    }
+
+    private sealed class EndsStepOnUpdate : Component
+    {
+        public int step;
+        protected override void OnUpdate() => TutorialController.instance.CompleteIfAt(step);
     }
 
     [Fact]

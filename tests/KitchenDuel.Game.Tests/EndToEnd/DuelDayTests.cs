@@ -118,4 +118,60 @@ public class DuelDayTests
             Assert.Equal(0f, PlayerController.instance.stageMoney!.opponentStageMoney!.currentMoneyCount);
         }
     }
+
+    /// <summary>
+    /// After a day's pause the rival works on until the bell, so its stage passes the quota while the
+    /// day is over. Quit then and relaunched, ringing the bell must start a day to play, not end one
+    /// at once that the record counts as lost.
+    /// </summary>
+    [Fact]
+    public void Relaunched_while_the_rival_has_worked_past_the_quota_after_a_day_the_bell_starts_a_day_to_play()
+    {
+        var store = AtStep(12);
+        using (var game = new RestaurantWorld(store))
+        {
+            game.Frames(1);
+            var rivalStage = PlayerController.instance.stageMoney!.opponentStageMoney!;
+            rivalStage.currentMoneyCount = rivalStage.sulRamdeniFuliEteva;
+            game.Until(() => GameManager.instance.nextDay, 1);
+            rivalStage.currentMoneyCount = rivalStage.sulRamdeniFuliEteva + 8;
+            game.Frames(1);
+        }
+        using var again = new RestaurantWorld(store);
+        again.Frames(2);
+        var gm = GameManager.instance;
+        Assert.True(gm.nextDay);
+        int day = gm.dayCount, lost = store.GetInt(DayRecord.LostKey, 0);
+        RingTheBell(again);
+        again.Until(() => !gm.nextDay, 5);
+        PlayerController.instance.Transform.Position = new Vector3(-7, 0, -3.5f);
+        again.Seconds(2);
+        Assert.False(gm.nextDay, "the day the bell started ended at once");
+        Assert.Equal(day, gm.dayCount);
+        Assert.Equal(lost, store.GetInt(DayRecord.LostKey, 0));
+        Assert.Empty(again.Sink.Messages(KitchenDuel.Engine.Diagnostics.LogLevel.Warning));
+    }
+
+    /// <summary>Money banked while a day is over (a table paid, the rival at work) is not shown on the stages the bell empties.</summary>
+    [Fact]
+    public void The_bell_shows_both_emptied_stages_at_zero_whatever_they_banked_while_the_day_was_over()
+    {
+        using var game = new RestaurantWorld(AtStep(12));
+        game.Frames(1);
+        var gm = GameManager.instance;
+        var player = PlayerController.instance.stageMoney!;
+        var rival = player.opponentStageMoney!;
+        player.currentMoneyCount = player.sulRamdeniFuliEteva;
+        game.Until(() => gm.nextDay, 1);
+        foreach (var stage in new[] { player, rival })
+        {
+            stage.currentMoneyCount += 4;
+            stage.ShowCount();
+        }
+        RingTheBell(game);
+        game.Until(() => !gm.nextDay, 5);
+        game.Frames(1);
+        Assert.Equal(("0", "0"), (player.moneyText!.Text, rival.moneyText!.Text));
+        Assert.Equal((0f, 0f), (player.currentMoneyCount, rival.currentMoneyCount));
+    }
 }

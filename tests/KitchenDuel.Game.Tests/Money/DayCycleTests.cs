@@ -122,8 +122,9 @@ public class DayCycleTests
             Assert.Equal(0f, d.Player.MoneySlider(pile));
             Assert.Equal(0f, d.Rival.MoneySlider(pile));
         }
-        // The labels are left to the next unit.
-        Assert.Equal(label, d.Player.moneyText.Text);
+        // The labels show the emptied stages, not what was banked while the day was over.
+        Assert.Equal("17", label);
+        Assert.Equal(("0", "0"), (d.Player.moneyText.Text, d.Rival.moneyText!.Text));
         Assert.False(d.Gm.dayCountText.GameObject.ActiveInHierarchy);
     }
 

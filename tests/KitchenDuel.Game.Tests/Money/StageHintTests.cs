@@ -55,6 +55,28 @@ public class StageHintTests
         }
     }
 
+    /// <summary>
+    /// Shown with the chef where a day starts, the line at the bottom of the screen lies across
+    /// the stage it leads to: the stage's count is drawn clear of it, not under it.
+    /// </summary>
+    [Fact]
+    public void The_stage_count_is_read_clear_of_the_hint_line()
+    {
+        using var game = Game(new MemoryPreferenceStore());
+        var hint = game.World.FindAll<StageHint>().Single();
+        GameManager.instance.resourcesManager.UpdateMoneyCount((int)hint.stage.sulRamdeniFuliEteva);
+        game.Seconds(1);
+        Assert.True(hint.IsShown);
+
+        var screen = new System.Numerics.Vector2(1280, 720);
+        var camera = game.World.Cameras.Output;
+        var line = hint.line.ScreenRect(screen, camera);
+        var count = hint.stage.moneyText!.ScreenRect(screen, camera);
+        bool overlap = count.X < line.Right && count.Right > line.X && count.Y < line.Bottom && count.Bottom > line.Y;
+        Assert.False(overlap, $"the count {count} lies under the line {line}");
+        Assert.True(count.Bottom <= screen.Y, $"the count {count} is off the window");
+    }
+
     [Fact]
     public void It_waits_while_the_tutorial_runs_and_while_a_day_is_over()
     {

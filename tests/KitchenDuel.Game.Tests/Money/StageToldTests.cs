@@ -4,7 +4,6 @@ using KitchenDuel.Game.Core;
 using KitchenDuel.Game.Money;
 using KitchenDuel.Game.Player;
 using KitchenDuel.Game.Tests.Dining;
-using KitchenDuel.Game.Tutorial;
 
 namespace KitchenDuel.Game.Tests.Money;
 

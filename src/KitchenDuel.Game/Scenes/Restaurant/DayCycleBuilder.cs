@@ -33,8 +33,11 @@ public static class DayCycleBuilder
         return zone;
     }
 
-    /// <summary>High on the screen; the results card hangs below the banner's two lines.</summary>
-    public static readonly Vector2 BannerAnchor = new(0.5f, 0.2f);
+    /// <summary>
+    /// High on the screen, but below the HUD's top row (the order cards, the bars), which the
+    /// banner would otherwise cover; the results card hangs below the banner's two lines.
+    /// </summary>
+    public static readonly Vector2 BannerAnchor = new(0.5f, 0.27f);
 
     private static Label Banner(World world, GameManager gm, Transform hud)
     {

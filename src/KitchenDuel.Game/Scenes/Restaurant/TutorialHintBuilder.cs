@@ -18,6 +18,11 @@ public static class TutorialHintBuilder
     private static readonly Color HintColor = Color.FromHex("#ffd84a");
     private static readonly Color Gold = Color.FromHex("#ffcc33");
     private static readonly Color LineBack = new(0.1f, 0.12f, 0.18f, 0.8f);
+    /// <summary>
+    /// How far above the window's bottom the guide's line stands: low enough to read below the
+    /// upgrade panel, which is open when the last step's line comes, and above the walking hint.
+    /// </summary>
+    public const float GuideLineRise = 106f;
 
     public static TutorialPoint Point(World world, Transform parent, int step, Vector3 at)
     {
@@ -49,7 +54,13 @@ public static class TutorialHintBuilder
         var line = ScreenLabel(world, "Stage Hint Text", go.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), Money.StageHint.Text, 28, Gold);
         line.Pivot = new Vector2(0.5f, 1f);
         line.Size = new Vector2(760, 40);
+        // The line leads down to the stage, which then stands low on the screen: its count moves
+        // below the line rather than being hidden under it.
+        line.KeepsClear = true;
         var marker = Marker(world, putDownZone);
+        // Hidden from the start: the scene's first frame is drawn before the hint has run.
+        line.GameObject.SetActive(false);
+        marker.SetActive(false);
         return go.AddComponent<StageHint>(h => { h.stage = stage; h.putDownZone = putDownZone; h.line = line; h.marker = marker; });
     }
 
@@ -77,8 +88,8 @@ public static class TutorialHintBuilder
         StageHint? stageHint, Zones.TriggerPoint? bellZone = null)
     {
         var marker = Empty(world, "Guide Marker", parent, Vector3.Zero);
-        var back = ScreenImage(world, "Guide Line", hud, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(520, 46), LineBack);
-        var line = ScreenLabel(world, "Guide Line Text", back.Transform, new Vector2(0.5f, 1f), new Vector2(0, -150), "", 26, Gold);
+        var back = ScreenImage(world, "Guide Line", hud, new Vector2(0.5f, 1f), new Vector2(0, -GuideLineRise), new Vector2(520, 46), LineBack);
+        var line = ScreenLabel(world, "Guide Line Text", back.Transform, new Vector2(0.5f, 1f), new Vector2(0, -GuideLineRise), "", 26, Gold);
         line.Order = back.Order + 1;
         back.GameObject.SetActive(false);
         return parent.GameObject.AddComponent<TutorialGuide>(g =>
