@@ -184,7 +184,7 @@ public sealed partial class Autopilot
 
     private PilotItem ItemOf(Resource live)
     {
-        if (!_items.TryGetValue(live, out var item)) _items[live] = item = new PilotItem { Name = live.GameObject.Name };
+        if (!_items.TryGetValue(live, out var item)) _items[live] = item = new PilotItem { Name = live.GameObject.Name, Object = live.GameObject };
         return item;
     }
 

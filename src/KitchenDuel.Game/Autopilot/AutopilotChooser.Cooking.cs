@@ -29,7 +29,8 @@ public sealed partial class AutopilotChooser
         {
             int need = Need(pot, id);
             if (need <= 0 || room <= 0) continue;
-            if (!inTutorial && LooseOf(id) is { } lying) return PickUp(lying);
+            // A pile full with the pieces still flying onto it refuses a loose one: the shelf's errand waits for them instead.
+            if (!inTutorial && s.CarriedWithIncoming < s.Capacity && LooseOf(id) is { } lying) return PickUp(lying);
             var shelf = ShelfOf(id);
             if (shelf == null) continue;
             int have = Carried(id);

@@ -178,8 +178,15 @@ public sealed partial class AutopilotChooser
             () => s.NextDay || s.Money == 0 || s.StageCount >= s.StageQuota, 30, zone.Object);
     }
 
-    private AutopilotErrand PickUp(PilotItem item) =>
-        new("pick up " + item.Name + " from the floor", item.Position, () => item.PickedUp || item.Destroyed, 8);
+    // An item jumps onto the pile only as the chef walks into it: one the chef already stands on
+    // (refused while the pile was full) is stepped off and walked into again, as a zone is. An
+    // ingredient is over once the pile fills on the way (others lie about): it would be refused.
+    private AutopilotErrand PickUp(PilotItem item)
+    {
+        var s = _s;
+        return new("pick up " + item.Name + " from the floor", item.Position,
+            () => item.PickedUp || item.Destroyed || (item.IsIngredient && s.CarriedWithIncoming >= s.Capacity), 8, item.Object);
+    }
 
     private static bool Wants(PilotTable t, int meal, bool seated = true) =>
         t.MealId == meal && t.TakenMealAmount < t.MealAmount && t.MealAmount > 0 && (t.IsTaken || !seated) && t.Order.Active;

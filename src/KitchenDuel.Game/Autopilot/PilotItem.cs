@@ -12,4 +12,6 @@ public sealed class PilotItem
     public bool PickedUp { get; set; }
     /// <summary>Gone from the game since it was seen lying.</summary>
     public bool Destroyed { get; set; }
+    /// <summary>The item in the live game, for the step-out; null in a state written by hand.</summary>
+    public GameObject? Object { get; set; }
 }

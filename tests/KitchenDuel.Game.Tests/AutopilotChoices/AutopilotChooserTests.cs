@@ -32,6 +32,8 @@ public class AutopilotChooserTests
         ["the pot the board wants is gathered for"] = (s => s.Named("Near").Orders(10), "fetch ingredient 0 for Pot", s => s.Carried.Add(0)),
         ["a recipe begun is finished without an order"] = (s => s.Pan!.Loaded[2] = 1, "fetch ingredient 4 for Pan", null),
         ["a meal lying for the recipe beats its shelf"] = (s => { s.Named("Near").Orders(10); s.Loose.Add(new PilotItem { Name = "Bun", Kind = 0 }); }, "pick up Bun from the floor", null),
+        ["a piece lying is given up once the pile fills on the way"] = (s => { s.Named("Near").Orders(10); s.Loose.Add(new PilotItem { Name = "Bun", Kind = 0 }); }, "pick up Bun from the floor", s => s.Carrying(1, 3, 7, 7, 7)),
+        ["a pile full with pieces in flight leaves what lies for its shelf"] = (s => { s.Named("Near").Orders(10); s.Carrying(1, 3); s.CarriedWithIncoming = 5; s.Loose.Add(new PilotItem { Name = "Bun", Kind = 0 }); }, "fetch ingredient 0 for Pot", null),
         ["a carried recipe is loaded"] = (s => { s.Named("Near").Orders(10); s.Carrying(0, 1, 3); }, "load Pot", s => s.Pot!.Put.Active = false),
         ["idle a while, a load is fetched to sell"] = (s => s.FreeSince = s.Now - 3, "fetch ingredient 0 to sell", null),
         ["idle, the exchange's boxes are fetched"] = (s => s.ExchangePile = 3, "collect the exchange's 3 money", null),

@@ -272,4 +272,33 @@ public class AutopilotRunTests
         var walked = new Vector3(cam.Forward.X * axes.Y + cam.Right.X * axes.X, 0, cam.Forward.Z * axes.Y + cam.Right.Z * axes.X);
         Assert.True(Vector3.Dot(Vector3.Normalize(walked), way) > 0.999f);
     }
+
+    /// <summary>
+    /// Right after the tutorial, the chef stands between the stage and the bell on a tomato its full
+    /// pile refused; with room again, walking onto the spot it already stands on would never pick it up.
+    /// </summary>
+    [Fact]
+    public void A_loose_item_the_chef_stands_on_since_its_pile_refused_it_is_stepped_off_and_picked_up()
+    {
+        using var game = new RestaurantWorld(TutorialRoad.StoreAt(12));
+        game.Frames(2);
+        var chef = PlayerController.instance;
+        var tomato = game.World.FindAll<Resource>().First(r => r.resourceId == 0 && r.Transform.Parent == null);
+        var between = (game.Restaurant.PlayerStage.Transform.Position + game.Restaurant.Zones.NewDay.Transform.Position) / 2;
+        tomato.Transform.Position = between with { Y = tomato.Transform.Position.Y };
+        float capacity = chef.capacity;
+        chef.capacity = 0;
+        chef.Transform.Position = between with { Y = 0 };
+        game.Frames(3);
+        Assert.False(tomato.pickedUp);
+        chef.capacity = capacity;
+
+        var pilot = Fly(game);
+        game.Until(() => tomato.pickedUp, 12);
+        Assert.DoesNotContain(game.Sink.Messages(KitchenDuel.Engine.Diagnostics.LogLevel.Information), m => m.Contains("gave up: pick up"));
+        // And on from there: the pilot goes about its loop.
+        int begun = pilot.Pilot.ErrandCount;
+        game.Seconds(10);
+        Assert.True(pilot.Pilot.ErrandCount > begun);
+    }
 }
