@@ -13,4 +13,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>Left and top edges inside, right and bottom edges outside.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
+
+    /// <summary>True when the two share some area; rectangles that only touch along an edge do not.</summary>
+    public bool Overlaps(Rect o) => X < o.Right && Right > o.X && Y < o.Bottom && Bottom > o.Y;
 }

@@ -52,7 +52,6 @@ public class WorldPanelTests
         return img;
     }
 
-    private static bool Overlap(Rect a, Rect b) => a.X < b.Right && a.Right > b.X && a.Y < b.Bottom && a.Bottom > b.Y;
 
     [Fact]
     public void A_panel_under_the_hud_moves_below_it_as_one_and_comes_back_when_the_piece_hides()
@@ -65,8 +64,8 @@ public class WorldPanelTests
 
         Rect back = bubble.BackRect, text = bubble.TextRect;
         var hud = card.ScreenRect(Screen, Cam);
-        Assert.False(Overlap(back, hud));
-        Assert.False(Overlap(text, hud));
+        Assert.False(back.Overlaps(hud));
+        Assert.False(text.Overlaps(hud));
         Assert.True(back.Y >= hud.Bottom);
         Assert.Equal(back.X, back0.X, 3);
         // Both pieces move by the same amount: the bubble keeps its shape.
@@ -108,8 +107,8 @@ public class WorldPanelTests
         var lower = Hud(t, new Rect(b0.X - 20, b0.Y + 40, 0, 0), new Vector2(120, 40));
         t.Frame();
         var b = bubble.BackRect;
-        Assert.False(Overlap(b, upper.ScreenRect(Screen, Cam)));
-        Assert.False(Overlap(b, lower.ScreenRect(Screen, Cam)));
+        Assert.False(b.Overlaps(upper.ScreenRect(Screen, Cam)));
+        Assert.False(b.Overlaps(lower.ScreenRect(Screen, Cam)));
         Assert.True(b.Y >= lower.ScreenRect(Screen, Cam).Bottom);
     }
 
@@ -128,11 +127,11 @@ public class WorldPanelTests
 
         Rect u = upper.BackRect, l = lower.BackRect;
         Assert.True(u.Y > u0.Y);
-        Assert.False(Overlap(u, l));
+        Assert.False(u.Overlaps(l));
         Assert.True(l.Y >= u.Bottom);
         // Two panels that overlap where they hang, with nothing moving them, are left alone.
         Assert.Equal(a0, apart.BackRect);
-        Assert.True(Overlap(apart.BackRect, apartTwin.BackRect));
+        Assert.True(apart.BackRect.Overlaps(apartTwin.BackRect));
     }
 
     // The room point a panel hangs from, and which way it must come in from the window's edge.

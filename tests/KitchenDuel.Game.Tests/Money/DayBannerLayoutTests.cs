@@ -38,8 +38,7 @@ public class DayBannerLayoutTests
             foreach (var piece in hud)
             {
                 var k = piece.ScreenRect(screen, camera);
-                bool overlap = r.X < k.Right && r.Right > k.X && r.Y < k.Bottom && r.Bottom > k.Y;
-                Assert.False(overlap, $"the {name} {r} covers {piece.GameObject.Name} {k}");
+                Assert.False(r.Overlaps(k), $"the {name} {r} covers {piece.GameObject.Name} {k}");
             }
         }
     }

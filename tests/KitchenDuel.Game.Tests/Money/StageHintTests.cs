@@ -72,7 +72,7 @@ public class StageHintTests
         var camera = game.World.Cameras.Output;
         var line = hint.line.ScreenRect(screen, camera);
         var count = hint.stage.moneyText!.ScreenRect(screen, camera);
-        bool overlap = count.X < line.Right && count.Right > line.X && count.Y < line.Bottom && count.Bottom > line.Y;
+        bool overlap = count.Overlaps(line);
         Assert.False(overlap, $"the count {count} lies under the line {line}");
         Assert.True(count.Bottom <= screen.Y, $"the count {count} is off the window");
     }

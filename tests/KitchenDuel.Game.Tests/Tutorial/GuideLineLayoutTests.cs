@@ -33,8 +33,7 @@ public class GuideLineLayoutTests
         var walking = game.World.FindFirst<WalkHint>()!.label.ScreenRect(screen, camera);
         foreach (var (other, r) in new[] { ("upgrade panel", panel), ("walking hint", walking) })
         {
-            bool overlap = line.X < r.Right && line.Right > r.X && line.Y < r.Bottom && line.Bottom > r.Y;
-            Assert.False(overlap, $"the line {line} lies on the {other} {r}");
+            Assert.False(line.Overlaps(r), $"the line {line} lies on the {other} {r}");
         }
     }
 }
