@@ -2,12 +2,18 @@ using KitchenDuel.Engine.Persistence;
 
 namespace KitchenDuel.Game.Tests.Money;
 
-/// <summary>An in-memory store that keeps, in order, the key of every write made to it.</summary>
+/// <summary>
+/// An in-memory store that keeps, in order, the key of every write made to it, and says saves are
+/// not reaching the disk when the test gives a reason.
+/// </summary>
 internal sealed class CountingStore : PreferenceStore
 {
     private readonly MemoryPreferenceStore _inner = new();
 
     public List<string> Writes { get; } = new();
+
+    public string? Reason { get; set; }
+    public override string? NotSavedReason => Reason;
 
     public int WritesOf(string key) => Writes.Count(k => k == key);
 
