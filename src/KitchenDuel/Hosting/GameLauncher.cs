@@ -113,28 +113,31 @@ public static class GameLauncher
         }
         // The splash should be up at once: what needs no window (the sounds, the font's glyphs, the
         // database engine, the game's compiled code) gets ready on other threads while the window opens.
+        // The store and the log are opened there too; the session is handed over once the window is up.
         StartupPrefetch.Begin();
         var database = Task.Run(WarmUpDatabase);
+        var opening = Task.Run(() => GameSession.OpenStores(options, start.Dir, stdout, stderr, null, database, start.Replay?.Store));
         var window = GameWindow.TryOpen();
         if (window == null)
         {
+            CloseUnused(opening);
             stderr.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitNoDisplay;
         }
         using (window)
         {
             RaylibAudioBackend? device = null;
-            GameSession session;
+            GameSession session = opening.GetAwaiter().GetResult();
             try
             {
-                session = GameSession.Open(options, start.Dir, log =>
+                session.LoadWorld(log =>
                 {
                     RaylibLog.Attach(log);
                     device = RaylibAudioBackend.TryOpen();
                     if (device != null) return device;
                     log.Info("no audio device: sound is off");
                     return new SilentAudioBackend();
-                }, stdout, stderr, null, database, new GamepadRumble(), start.Replay?.Store);
+                }, new GamepadRumble());
             }
             catch
             {
@@ -161,6 +164,13 @@ public static class GameLauncher
     /// <summary>The game's fields (what is stored, when no frame ran), and whether progress is being saved.</summary>
     private static Dictionary<string, object?> SummaryFields(GameSession session) =>
         new(StoredSummary.Fields(session.World)) { ["saving"] = session.Preferences.NotSavedReason ?? "ok" };
+
+    /// <summary>A session opened for a window that did not open: its store and log are closed again.</summary>
+    private static void CloseUnused(Task<GameSession> opening)
+    {
+        try { opening.GetAwaiter().GetResult().Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException) { /* the window's failure is what is told */ }
+    }
 
     private static void WarmUpDatabase()
     {

@@ -56,6 +56,19 @@ public sealed class GameSession : IDisposable
     public static GameSession Open(GameOptions options, string dir, Func<Logger, IAudioBackend?>? audio = null, TextWriter? stdout = null, TextWriter? stderr = null,
         Task<IReadOnlyDictionary<string, AudioClip>>? sounds = null, Task? warmUp = null, IVibration? vibration = null, StoreSnapshot? startFrom = null)
     {
+        var session = OpenStores(options, dir, stdout, stderr, sounds, warmUp, startFrom);
+        session.LoadWorld(audio, vibration);
+        return session;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Open"/>: the log, the store, the analytics file and the sounds,
+    /// none of which needs the window, so the window's start-up runs it on a worker while the window
+    /// opens. The session is the worker's alone until it is handed over (its log has no lock).
+    /// </summary>
+    public static GameSession OpenStores(GameOptions options, string dir, TextWriter? stdout = null, TextWriter? stderr = null,
+        Task<IReadOnlyDictionary<string, AudioClip>>? sounds = null, Task? warmUp = null, StoreSnapshot? startFrom = null)
+    {
         // With --summary standard output carries the summary line alone, and headless runs keep it
         // quiet too; information still reaches game.log.
         var console = new ConsoleLogSink(muteInformation: options.Headless || options.Summary, stdout, stderr);
@@ -80,27 +93,33 @@ public sealed class GameSession : IDisposable
         if (options.Record != null) session.StartingStore = StoreSnapshot.Take(session.Preferences);
         session.Analytics = new JsonLinesAnalyticsSink(dir, log);
         session.Sounds = sounds?.GetAwaiter().GetResult() ?? StartupPrefetch.TakeSounds();
+        return session;
+    }
 
+    /// <summary>The second half of <see cref="Open"/>: the sound device and the world with its first scene, on the thread that will run it.</summary>
+    public void LoadWorld(Func<Logger, IAudioBackend?>? audio = null, IVibration? vibration = null)
+    {
+        var log = Log;
+        var options = Options;
         var backend = audio?.Invoke(log);
         var services = new GameServices
         {
-            Store = session.Preferences,
-            Publisher = session.Analytics,
-            Analytics = session.Analytics,
+            Store = Preferences,
+            Publisher = Analytics,
+            Analytics = Analytics,
             Developer = options.Dev,
-            Sounds = session.Sounds,
+            Sounds = Sounds,
             Vibration = new LoggedVibration(log, vibration),
-            Quit = () => session.QuitRequested = true,
+            Quit = () => QuitRequested = true,
             RivalPace = options.RivalPace,
         };
-        var library = GameScenes.CreateLibrary(services, session.Sounds);
-        session.World = new World(new WorldOptions { Seed = seed, Log = log, Scenes = library, AudioBackend = backend });
+        var library = GameScenes.CreateLibrary(services, Sounds);
+        World = new World(new WorldOptions { Seed = Seed, Log = log, Scenes = library, AudioBackend = backend });
         int index = library.IndexOf(options.Scene) ?? throw new ArgumentException($"There is no scene '{options.Scene}'.");
-        session.World.LoadSceneNow(index);
+        World.LoadSceneNow(index);
         // Headless the pilot is the only hand on the input; the window puts its own under it.
-        if (options.Headless && options.Autoplay) session.World.Input.Source = new AutopilotInput(session.World, null, enabled: true);
+        if (options.Headless && options.Autoplay) World.Input.Source = new AutopilotInput(World, null, enabled: true);
         if (options.Autoplay) log.Info("Autopilot on: the bot plays the player's chef.");
-        return session;
     }
 
     /// <summary>Closes the analytics file and the store; also the last thing done when the display is lost.</summary>
