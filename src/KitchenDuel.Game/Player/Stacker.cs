@@ -41,6 +41,16 @@ public class Stacker : Component
     /// <summary>What the pile holds once every piece on its way has landed.</summary>
     public int CountWithIncoming => collector.Transform.ChildCount + incoming;
 
+    /// <summary>How many pieces of the pile are of the given kind (pieces on their way not counted).</summary>
+    public int CountOf(int resourceId)
+    {
+        var holder = collector.Transform;
+        int n = 0;
+        for (int i = 0; i < holder.ChildCount; i++)
+            if (holder.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == resourceId) n++;
+        return n;
+    }
+
     // Developer aids.
     public int testObjectsCount;
     public Template? testObjectPrefab;

@@ -104,7 +104,7 @@ public class TutorialGuide : Component
         for (int id = 0; id < pot.mchirdeba.Length; id++)
         {
             int missing = pot.Missing(id);
-            if (missing == 0 || CountIn(chef.stacker, id) >= missing) continue;
+            if (missing == 0 || chef.stacker.CountOf(id) >= missing) continue;
             if (id < shelves.Length && shelves[id] is { } shelf && shelf.GameObject.ActiveInHierarchy) return shelf.triggerPoint.Transform;
         }
         return null;
@@ -119,17 +119,8 @@ public class TutorialGuide : Component
     private bool HoldsUseful(Stacker pile)
     {
         for (int id = 0; id < pot.mchirdeba.Length; id++)
-            if (pot.Missing(id) > 0 && CountIn(pile, id) > 0) return true;
+            if (pot.Missing(id) > 0 && pile.CountOf(id) > 0) return true;
         return false;
-    }
-
-    private static int CountIn(Stacker pile, int id)
-    {
-        var holder = pile.collector.Transform;
-        int n = 0;
-        for (int i = 0; i < holder.ChildCount; i++)
-            if (holder.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == id) n++;
-        return n;
     }
 
     private Transform? Bell()

@@ -41,10 +41,7 @@ public abstract class TutorialIngredientWatcher : Component
         int held = Ingredient < cookware.ingredientCounter.Length ? cookware.ingredientCounter[Ingredient] : 0;
         var chef = PlayerController.instance;
         if (chef == null) return held;
-        var pile = chef.stacker.collector.Transform;
-        for (int i = 0; i < pile.ChildCount; i++)
-            if (pile.GetChild(i).GameObject.GetComponent<Resource>()?.resourceId == Ingredient) held++;
-        return held;
+        return held + chef.stacker.CountOf(Ingredient);
     }
 
     protected virtual void OnReport() { }
