@@ -39,7 +39,7 @@ internal sealed class AppendOnlyFile : IDisposable
         }
         catch
         {
-            close(fd);
+            UnixFiles.Close(fd);
             throw;
         }
     }
@@ -78,29 +78,19 @@ internal sealed class AppendOnlyFile : IDisposable
             if (written < 0)
             {
                 if (Marshal.GetLastPInvokeError() == EINTR) continue;
-                throw Failure("write", null);
+                throw UnixFiles.Failure(null);
             }
             bytes = bytes[(int)written..];
         }
     }
 
-    private static IOException Failure(string call, string? path)
-    {
-        int errno = Marshal.GetLastPInvokeError();
-        var message = Marshal.GetPInvokeErrorMessage(errno);
-        return new IOException(path == null ? message : $"{message}: '{path}'", errno);
-    }
-
     public void Dispose()
     {
         _stream?.Dispose();
-        if (_fd >= 0) close(_fd);
+        UnixFiles.Close(_fd);
         _fd = -1;
     }
 
     [DllImport("libc", SetLastError = true)]
     private static extern nint write(int fd, ref byte buffer, nint count);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
 }

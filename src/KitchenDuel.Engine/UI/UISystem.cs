@@ -18,15 +18,12 @@ public sealed class UISystem
     private readonly World _world;
     private readonly List<UIElement> _registered = new();
     private readonly List<UIElement> _sorted = new();
-    private readonly List<Rect> _keepClear = new();
     private readonly List<WorldPanel> _panels = new();
     private readonly List<WorldPanel> _placing = new();
     private readonly List<Rect> _obstacles = new();
     private long _panelsFrame = -1;
     private Vector2 _panelsScreen;
     private CameraState _panelsCamera;
-    private long _keepClearFrame = -1;
-    private Vector2 _keepClearScreen;
     private Button? _pressed;
     private int _registrations;
 
@@ -87,25 +84,6 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>
-    /// The rectangles of the shown screen-space elements that keep world panels off them, on this
-    /// screen; gathered once a frame.
-    /// </summary>
-    internal IReadOnlyList<Rect> KeepClearRects(Vector2 screenSize, CameraState camera)
-    {
-        long frame = _world.Clock.FrameCount;
-        if (frame == _keepClearFrame && screenSize == _keepClearScreen) return _keepClear;
-        _keepClearFrame = frame;
-        _keepClearScreen = screenSize;
-        _keepClear.Clear();
-        for (int i = 0; i < _registered.Count; i++)
-        {
-            var e = _registered[i];
-            if (e.KeepsClear && !e.WorldSpace && e.IsActiveAndEnabled) _keepClear.Add(e.PlacedRect(screenSize, camera));
-        }
-        return _keepClear;
-    }
-
     internal void Register(WorldPanel p) => _panels.Add(p);
     internal void Unregister(WorldPanel p) => _panels.Remove(p);
 
@@ -130,8 +108,13 @@ public sealed class UISystem
             if (p.HasBounds) _placing.Add(p);
         }
         _placing.Sort(TopFirst);
+        // The shown screen-space elements that keep panels off them come first.
         _obstacles.Clear();
-        _obstacles.AddRange(KeepClearRects(screenSize, camera));
+        for (int i = 0; i < _registered.Count; i++)
+        {
+            var e = _registered[i];
+            if (e.KeepsClear && !e.WorldSpace && e.IsActiveAndEnabled) _obstacles.Add(e.PlacedRect(screenSize, camera));
+        }
         for (int i = 0; i < _placing.Count; i++)
             if (_placing[i].Place(screenSize, _obstacles)) _obstacles.Add(_placing[i].Shown);
         _placing.Clear();
