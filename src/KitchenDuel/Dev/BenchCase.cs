@@ -19,7 +19,6 @@ internal sealed class BenchCase : IDisposable
     private readonly List<double> _blockMedians = new();
     private readonly List<double> _blockCpu = new();
     private long _allocated;
-    private bool _attached;
 
     public BenchCase(string name, World world)
     {
@@ -58,12 +57,11 @@ internal sealed class BenchCase : IDisposable
     {
         _accessors.Restore();
         // A world keeps the window's input and drawing once attached: later blocks only switch back.
-        if (!_attached)
+        if (_host == null)
         {
             runner.Attach(World);
             _host = new FixedStepHost(World) { Renderer = runner };
         }
-        _attached = true;
         for (int i = 0; i < frames; i++) Frame();
     }
 

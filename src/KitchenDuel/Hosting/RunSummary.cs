@@ -1,8 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using KitchenDuel.Engine.Scenes;
-using KitchenDuel.Game.Scenes;
 
 namespace KitchenDuel.Hosting;
 
@@ -12,8 +10,6 @@ public static class RunSummary
     /// <summary>Fields in the order they are printed; those the game cannot tell are null.</summary>
     public static readonly string[] FieldNames =
         ["simSeconds", "frames", "money", "tutorialStep", "day", "playerStage", "rivalStage", "quota", "upgradeLevels", "mealsServed", "daysWon", "daysLost", "errors"];
-
-    public static string Build(World world) => Build(world.Clock.Seconds, world.Clock.FrameCount, world.Log.ErrorCount, GameScenes.SummaryFields(world));
 
     public static string Build(double simSeconds, long frames, int errors, IReadOnlyDictionary<string, object?> game)
     {
